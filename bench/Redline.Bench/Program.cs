@@ -1,0 +1,13 @@
+using Redline.Bench;
+
+var benches = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal)
+{
+    ["engine"] = EngineLoopBench.Run,
+};
+if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))
+{
+    Console.Error.WriteLine($"Usage: Redline.Bench <{string.Join("|", benches.Keys)}> [options]");
+    return 2;
+}
+bench(args[1..]);
+return 0;

@@ -1,0 +1,100 @@
+using System.Globalization;
+
+namespace Redline.App;
+
+/// <summary>The command line, parsed. A bad option is a <see cref="UsageException"/> with a message for the user.</summary>
+internal sealed record AppOptions
+{
+    public const string Usage = """
+        Usage: RedlineRidge [options]
+          --headless             run with no window and no sound, at a fixed frame time
+          --scene NAME           start in scene NAME instead of the first scene
+          --level N              level number for the level scene (0-based)
+          --bike N               bike number on the test track (0-based)
+          --data-dir DIR         where the save and the log live
+          --seconds N            quit after N seconds
+          --script FILE          play timed input and screenshots from FILE
+          --screenshot FILE      write a PNG of the window ...
+          --at SECONDS           ... at this time (default 1)
+          --width N, --height N  window size (default 1280 x 720)
+          --fullscreen           start full screen (F11 toggles)
+          --touch                show the on-screen controls
+          --telemetry FILE       write the bike's state as CSV every 0.1 s
+          --export-sounds DIR    write every synthesised sound as a WAV file and exit
+          --debug-draw           draw colliders and wheel rays
+          --help                 show this text
+        """;
+
+    public bool Headless { get; init; }
+    public string? Scene { get; init; }
+    public int? Level { get; init; }
+    public int Bike { get; init; }
+    public string? DataDir { get; init; }
+    public double? Seconds { get; init; }
+    public string? Script { get; init; }
+    public string? Screenshot { get; init; }
+    public double ScreenshotAt { get; init; } = 1.0;
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public bool Touch { get; init; }
+    public string? Telemetry { get; init; }
+    public string? ExportSounds { get; init; }
+    public bool DebugDraw { get; init; }
+    public bool Help { get; init; }
+
+    public static AppOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new AppOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                ? args[++i]
+                : throw new UsageException($"{arg} needs a value.");
+            int Int(int min, int max)
+            {
+                var text = Value();
+                return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max
+                    ? n
+                    : throw new UsageException($"{arg} expects a whole number from {min} to {max}, not \"{text}\".");
+            }
+            double Seconds()
+            {
+                var text = Value();
+                return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && double.IsFinite(s)
+                    ? s
+                    : throw new UsageException($"{arg} expects a number of seconds, not \"{text}\".");
+            }
+            o = arg switch
+            {
+                "--headless" => o with { Headless = true },
+                "--scene" => o with { Scene = Value() },
+                "--level" => o with { Level = Int(0, 999) },
+                "--bike" => o with { Bike = Int(0, 999) },
+                "--data-dir" => o with { DataDir = Value() },
+                "--seconds" => o with { Seconds = Seconds() },
+                "--script" => o with { Script = Value() },
+                "--screenshot" => o with { Screenshot = Value() },
+                "--at" => o with { ScreenshotAt = Seconds() },
+                "--width" => o with { Width = Int(320, 7680) },
+                "--height" => o with { Height = Int(240, 4320) },
+                "--fullscreen" => o with { Fullscreen = true },
+                "--touch" => o with { Touch = true },
+                "--telemetry" => o with { Telemetry = Value() },
+                "--export-sounds" => o with { ExportSounds = Value() },
+                "--debug-draw" => o with { DebugDraw = true },
+                "--help" or "-h" => o with { Help = true },
+                _ => throw new UsageException($"Unknown option \"{arg}\"."),
+            };
+        }
+        return o;
+    }
+
+    /// <summary>The user's data folder as the desktop convention has it.</summary>
+    public string DataDirectory => DataDir ?? Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
+        "RedlineRidge");
+}
+
+internal sealed class UsageException(string message) : Exception(message);

@@ -1,0 +1,48 @@
+using Redline.App;
+using Redline.Content;
+using Redline.Engine;
+
+AppOptions options;
+try
+{
+    options = AppOptions.Parse(args);
+}
+catch (UsageException e)
+{
+    Console.Error.WriteLine($"RedlineRidge: {e.Message}");
+    Console.Error.WriteLine("Run with --help to see the options.");
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(AppOptions.Usage);
+    return 0;
+}
+
+Runtime.Start(options.DataDirectory);
+Runtime.ContainFaults = true;
+LaunchOptions.Current = new LaunchOptions
+{
+    Bike = options.Bike,
+    Level = options.Level,
+    Touch = options.Touch,
+    TelemetryPath = options.Telemetry,
+    DebugDraw = options.DebugDraw,
+};
+GameContent.RegisterScenes();
+var first = options.Scene ?? Scenes.FirstScene!;
+if (!Scenes.Exists(first))
+{
+    Console.Error.WriteLine($"RedlineRidge: there is no scene \"{first}\". Scenes: {string.Join(", ", Scenes.Names.Order())}.");
+    return 2;
+}
+try
+{
+    Runtime.LoadFirstScene(first);
+    HeadlessHost.Run(options.Seconds ?? double.PositiveInfinity);
+}
+finally
+{
+    Runtime.Shutdown();
+}
+return 0;

@@ -1,0 +1,15 @@
+using Redline.Engine;
+
+namespace Redline.Content;
+
+/// <summary>Registers every scene the game can load and names the one it starts in.</summary>
+public static class GameContent
+{
+    public const string FirstScene = "Start";
+
+    public static void RegisterScenes()
+    {
+        Scenes.Register(FirstScene, _ => { });
+        Scenes.FirstScene = FirstScene;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Redline.Content;
+
+/// <summary>Command-line choices that shape what the scenes build (the test track's bike, a level, touch controls).</summary>
+public sealed record LaunchOptions
+{
+    public static LaunchOptions Current { get; set; } = new();
+
+    public int Bike { get; init; }
+    public int? Level { get; init; }
+    public bool Touch { get; init; }
+    public string? TelemetryPath { get; init; }
+    public bool DebugDraw { get; init; }
+}

@@ -1,0 +1,169 @@
+using System.Reflection;
+
+namespace Redline.Engine;
+
+/// <summary>
+/// The engine loop and its services. One frame, in order: fixed steps from the accumulator (each:
+/// fixed handlers, physics, contact handlers), first-frame handlers, frame handlers, due delayed calls
+/// and sequences, late frame handlers, animation and the IK pass, drawing, then end of frame
+/// (destructions, a requested scene load, the settings flush).
+/// </summary>
+public static class Runtime
+{
+    private static float accumulator;
+
+    internal static PhaseLists Phases { get; } = new();
+
+    /// <summary>Where the save store and the log live.</summary>
+    public static string DataDirectory { get; private set; } = "";
+
+    public static SettingsStore Settings { get; private set; } = SettingsStore.InMemory();
+
+    /// <summary>The local wall clock, for the few rules that need a date (tests replace it).</summary>
+    public static Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
+
+    /// <summary>When true a fault in a handler is logged and the frame goes on; tests leave it off to see faults.</summary>
+    public static bool ContainFaults { get; set; }
+
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Engine modules hook in here: input sampling at the start of a frame.</summary>
+    internal static event Action? FrameStarting;
+
+    /// <summary>Runs after the fixed handlers of each step: the physics world and its contact handlers.</summary>
+    internal static event Action? PhysicsStep;
+
+    /// <summary>Runs after the late frame handlers, before the IK pass: animation posing.</summary>
+    internal static event Action? AnimationPass;
+
+    /// <summary>Raised on quit so modules can let go of devices.</summary>
+    public static event Action? ShuttingDown;
+
+    /// <summary>Opens a URL in the user's browser; the window host sets it, headless only logs.</summary>
+    public static Action<string> UrlOpener { get; set; } = url => Log.Info($"Open URL: {url}");
+
+    /// <summary>Starts the engine on a data directory (null: a store kept in memory, for tests).</summary>
+    public static void Start(string? dataDirectory)
+    {
+        Reset();
+        if (dataDirectory != null)
+        {
+            Directory.CreateDirectory(dataDirectory);
+            DataDirectory = dataDirectory;
+            Log.OpenFile(dataDirectory);
+            Settings = SettingsStore.Open(dataDirectory);
+        }
+    }
+
+    /// <summary>Loads the first scene now (before the first frame).</summary>
+    public static void LoadFirstScene(string name)
+    {
+        if (!Scenes.Exists(name)) throw new ArgumentException($"There is no scene called \"{name}\".", nameof(name));
+        Scenes.LoadNow(name);
+        Settings.SaveIfChanged();
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds; <paramref name="draw"/> renders it.</summary>
+    public static void Frame(float deltaSeconds, Action? draw = null)
+    {
+        var unscaled = Math.Clamp(deltaSeconds, 0f, Time.MaxFrame);
+        Time.FrameCount++;
+        Time.UnscaledDelta = unscaled;
+        Time.RealTime += unscaled;
+        FrameStarting?.Invoke();
+
+        Phases.RunFirstFrames();
+        RunFixedSteps(unscaled * Time.Scale);
+
+        var scaled = unscaled * Time.Scale;
+        Time.Delta = scaled;
+        Time.GameTime += scaled;
+        Time.SinceSceneLoad += scaled;
+
+        Phases.RunFirstFrames();
+        Phases.Run(HandlerPhase.Frame, static b => Contain(b, static x => x.CallFrame()));
+        Scheduler.RunDue();
+        Phases.Run(HandlerPhase.Late, static b => Contain(b, static x => x.CallLateFrame()));
+        AnimationPass?.Invoke();
+        Phases.Run(HandlerPhase.Ik, static b => Contain(b, static x => x.CallIkPass()));
+        draw?.Invoke();
+
+        var loading = Scenes.PendingLoad != null;
+        Scenes.EndOfFrame();
+        if (loading) Settings.SaveIfChanged();
+        else Settings.Tick();
+    }
+
+    /// <summary>Asks the host to stop after this frame; the store is written out first.</summary>
+    public static void Quit() => QuitRequested = true;
+
+    /// <summary>Lets go of everything: the store is saved, devices are closed.</summary>
+    public static void Shutdown()
+    {
+        Settings.SaveIfChanged();
+        ShuttingDown?.Invoke();
+        Log.CloseFile();
+    }
+
+    public static void OpenUrl(string url) => UrlOpener(url);
+
+    /// <summary>Runs a handler; with <see cref="ContainFaults"/> on, a fault is logged instead of ending the game.</summary>
+    internal static void Contain<T>(T target, Action<T> action)
+    {
+        if (!ContainFaults)
+        {
+            try
+            {
+                action(target);
+            }
+            catch (TargetInvocationException e) when (e.InnerException != null)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
+            }
+            return;
+        }
+        try
+        {
+            action(target);
+        }
+        catch (Exception e)
+        {
+            var inner = e is TargetInvocationException { InnerException: { } i } ? i : e;
+            Log.Error($"{target}: {inner}");
+        }
+    }
+
+    /// <summary>Forgets every scene, object, call and setting: the state of a fresh process.</summary>
+    public static void Reset()
+    {
+        Scenes.Reset();
+        Scheduler.Clear();
+        Phases.Clear();
+        Time.Reset();
+        accumulator = 0f;
+        QuitRequested = false;
+        Settings = SettingsStore.InMemory();
+        DataDirectory = "";
+        LocalNow = () => DateTime.Now;
+        ResetHooks?.Invoke();
+    }
+
+    /// <summary>Engine modules clear their own static state here when the runtime resets.</summary>
+    internal static event Action? ResetHooks;
+
+    private static void RunFixedSteps(float scaledDelta)
+    {
+        if (Time.Scale <= 0f) return;
+        accumulator += scaledDelta;
+        var step = Time.FixedDelta;
+        while (accumulator >= step - 1e-6f)
+        {
+            accumulator -= step;
+            Time.InFixedStep = true;
+            Time.Delta = step;
+            Phases.Run(HandlerPhase.Fixed, static b => Contain(b, static x => x.CallFixedStep()));
+            PhysicsStep?.Invoke();
+            Time.InFixedStep = false;
+        }
+    }
+}

@@ -1,0 +1,34 @@
+using Redline.Engine;
+
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Redline.Engine.Tests;
+
+/// <summary>Every test starts from a fresh runtime with an in-memory store and one scene of its own.</summary>
+public abstract class EngineTestBase : IDisposable
+{
+    protected const float Frame = 1f / 60f;
+
+    protected EngineTestBase()
+    {
+        Runtime.Start(null);
+        Log.Echo = false;
+    }
+
+    public virtual void Dispose()
+    {
+        Runtime.Reset();
+        Log.ClearListeners();
+        Log.Echo = true;
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Registers a scene made by <paramref name="build"/> and loads it now.</summary>
+    protected static void LoadScene(string name, Action<Scene> build)
+    {
+        Scenes.Register(name, build);
+        Runtime.LoadFirstScene(name);
+    }
+
+    protected static void Run(int frames) => HeadlessHost.RunFrames(frames, Frame);
+}

@@ -1,0 +1,111 @@
+namespace Redline.Engine.Tests.Objects;
+
+public class LifecycleTests : EngineTestBase
+{
+    [Fact]
+    public void Handlers_follow_the_object_through_its_whole_life()
+    {
+        var journal = new List<string>();
+        SceneObject parent = null!, child = null!;
+        LoadScene("Life", _ =>
+        {
+            parent = new SceneObject("Parent");
+            child = new SceneObject("Child", parent.Node, active: false);
+            child.Add(new Recorder { Journal = journal, RecordFrames = false });
+        });
+
+        var steps = new (string Action, Action Do, string[] Expected)[]
+        {
+            ("authored inactive", () => Run(2), []),
+            ("activated", () => child.SetActive(true), ["r:created", "r:enabled"]),
+            ("first frame", () => Run(2), ["r:first"]),
+            ("deactivated through the parent", () => parent.SetActive(false), ["r:disabled"]),
+            ("reactivated", () => parent.SetActive(true), ["r:enabled"]),
+            ("destroyed", () => { SceneObject.Destroy(parent); Run(1); }, ["r:disabled", "r:destroyed"]),
+        };
+        foreach (var (action, run, expected) in steps)
+        {
+            journal.Clear();
+            run();
+            Assert.True(expected.SequenceEqual(journal), $"{action}: expected [{string.Join(", ", expected)}], got [{string.Join(", ", journal)}]");
+        }
+        Assert.True(child.IsDestroyed);
+    }
+
+    [Fact]
+    public void Frame_handlers_run_in_engine_order_and_first_frame_comes_before_them()
+    {
+        var journal = new List<string>();
+        LoadScene("Order", _ => new SceneObject("A").Add(new Recorder { Journal = journal }));
+        journal.Clear();
+        Time.FixedDelta = Frame; // one fixed step per frame keeps the journal readable
+        Run(2);
+        Assert.Equal(["r:first", "r:fixed", "r:frame", "r:late", "r:fixed", "r:frame", "r:late"], journal);
+    }
+
+    [Fact]
+    public void Disabled_behaviour_still_gets_created_but_no_frame_handlers_until_enabled()
+    {
+        var journal = new List<string>();
+        Recorder recorder = null!;
+        LoadScene("Switch", _ => recorder = new SceneObject("A").Add(new Recorder { Journal = journal, Enabled = false }));
+        Run(2);
+        Assert.Equal(["r:created"], journal);
+        journal.Clear();
+        recorder.Enabled = true;
+        Run(1);
+        Assert.Equal(["r:enabled", "r:first"], journal.Take(2));
+        Assert.Contains("r:frame", journal);
+    }
+
+    [Fact]
+    public void Behaviour_added_at_run_time_to_an_active_object_is_created_at_once()
+    {
+        var journal = new List<string>();
+        SceneObject obj = null!;
+        LoadScene("Add", _ => obj = new SceneObject("A"));
+        var r = obj.AddComponent<Recorder>();
+        r.Journal = journal; // the handlers above ran before the journal was set
+        Assert.True(r.IsRunning);
+        Run(1);
+        Assert.Contains("r:first", journal);
+    }
+
+    [Fact]
+    public void Components_are_found_on_the_object_below_it_and_above_it()
+    {
+        SceneObject root = null!, mid = null!, leaf = null!;
+        LoadScene("Find", _ =>
+        {
+            root = new SceneObject("Root");
+            mid = new SceneObject("Mid", root.Node);
+            leaf = new SceneObject("Leaf", mid.Node, active: false);
+            mid.Add(new Recorder { Label = "mid" });
+            leaf.Add(new Recorder { Label = "leaf" });
+        });
+        Assert.Equal("mid", root.GetComponentInChildren<Recorder>()!.Label);
+        Assert.Single(root.GetComponentsInChildren<Recorder>());
+        Assert.Equal(2, root.GetComponentsInChildren<Recorder>(includeInactive: true).Count);
+        Assert.Same(root.Node, leaf.Node.Root);
+        Assert.Equal("leaf", leaf.GetComponentInParent<Recorder>()!.Label);
+        Assert.Null(root.GetComponent<Recorder>());
+    }
+
+    [Fact]
+    public void A_behaviour_that_hides_its_object_while_created_never_enables()
+    {
+        var journal = new List<string>();
+        LoadScene("Hide", _ => new SceneObject("A").Add(new SelfHider { Journal = journal }));
+        Run(2);
+        Assert.Equal(["r:created"], journal);
+    }
+
+    private sealed class SelfHider : Recorder
+    {
+        protected override void OnCreated()
+        {
+            base.OnCreated();
+            Object.SetActive(false);
+        }
+    }
+}
