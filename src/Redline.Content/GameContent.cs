@@ -1,3 +1,4 @@
+using Redline.Content.Showcase;
 using Redline.Engine;
 
 namespace Redline.Content;
@@ -10,6 +11,7 @@ public static class GameContent
     public static void RegisterScenes()
     {
         Scenes.Register(FirstScene, _ => { });
+        Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         Scenes.FirstScene = FirstScene;
     }
 }

@@ -1,0 +1,11 @@
+namespace Redline.Engine;
+
+/// <summary>The size of the view in pixels; headless it stays at the 1280×720 reference.</summary>
+public static class Screen
+{
+    public const int ReferenceWidth = 1280;
+    public const int ReferenceHeight = 720;
+
+    public static int Width { get; internal set; } = ReferenceWidth;
+    public static int Height { get; internal set; } = ReferenceHeight;
+}
