@@ -18,6 +18,7 @@ public abstract class EngineTestBase : IDisposable
     public virtual void Dispose()
     {
         Runtime.Reset();
+        Runtime.ContainFaults = false;
         Log.ClearListeners();
         Log.Echo = true;
         GC.SuppressFinalize(this);

@@ -99,7 +99,7 @@ public abstract class Behaviour : Component
         if (active && !created)
         {
             created = true;
-            OnCreated();
+            Runtime.Contain(this, static b => b.OnCreated());
             // Created may have hidden the object or switched the behaviour off again.
             if (!Object.Running) return;
         }
@@ -109,13 +109,13 @@ public abstract class Behaviour : Component
 
     internal void RunDestroyed()
     {
-        if (created) OnDestroyed();
+        if (created) Runtime.Contain(this, static b => b.OnDestroyed());
     }
 
     internal void RunFirstFrame()
     {
         started = true;
-        OnFirstFrame();
+        Runtime.Contain(this, static b => b.OnFirstFrame());
     }
 
     private void SetRunning(bool running)
@@ -124,12 +124,12 @@ public abstract class Behaviour : Component
         if (running)
         {
             Runtime.Phases.Register(this);
-            OnEnabled();
+            Runtime.Contain(this, static b => b.OnEnabled());
         }
         else
         {
             Runtime.Phases.Unregister(this);
-            OnDisabled();
+            Runtime.Contain(this, static b => b.OnDisabled());
         }
     }
 

@@ -100,6 +100,30 @@ public class LifecycleTests : EngineTestBase
         Assert.Equal(["r:created"], journal);
     }
 
+    [Fact]
+    public void With_faults_contained_a_throwing_handler_is_logged_and_the_others_still_run()
+    {
+        var journal = new List<string>();
+        var errors = new List<string>();
+        Log.Written += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
+        Runtime.ContainFaults = true;
+        LoadScene("Faulty", _ =>
+        {
+            new SceneObject("Bad").AddComponent<Thrower>();
+            new SceneObject("Good").Add(new Recorder { Journal = journal, RecordFrames = true });
+        });
+        Run(3);
+        Assert.Equal(3, journal.Count(j => j == "r:frame"));
+        Assert.Equal(4, errors.Count); // created, then three frames
+        Assert.All(errors, e => Assert.Contains("boom", e));
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        protected override void OnCreated() => throw new InvalidOperationException("boom");
+        protected override void OnFrame() => throw new InvalidOperationException("boom");
+    }
+
     private sealed class SelfHider : Recorder
     {
         protected override void OnCreated()
