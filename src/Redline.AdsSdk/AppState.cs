@@ -1,0 +1,8 @@
+namespace Redline.AdsSdk;
+
+/// <summary>Whether the app is in front of the player or behind another window.</summary>
+public enum AppState
+{
+    Background,
+    Foreground,
+}

@@ -1,0 +1,8 @@
+namespace Redline.AdsSdk;
+
+/// <summary>The orientation an app-open ad is laid out for.</summary>
+public enum ScreenOrientation
+{
+    Portrait,
+    Landscape,
+}
