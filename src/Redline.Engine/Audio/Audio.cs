@@ -1,15 +1,84 @@
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+
 namespace Redline.Engine;
 
-/// <summary>The audio output. Without a device the game runs silent; sources keep their state all the same.</summary>
+/// <summary>
+/// The audio output. Without a device the game runs silent and says so once; sources keep their
+/// state all the same. Nothing here calls the device unless it is ready.
+/// </summary>
 public static class Audio
 {
+    private static readonly List<AudioSource> Sources = [];
+    private static readonly List<AudioClip> LoadedClips = [];
+    private static float masterVolume = 1f;
+
     /// <summary>True once a sound device is open.</summary>
     public static bool DeviceReady { get; private set; }
+
+    /// <summary>0 … 1 over every source; it keeps its value across scene loads.</summary>
+    public static float MasterVolume
+    {
+        get => masterVolume;
+        set => masterVolume = MathX.Clamp01(value);
+    }
+
+    /// <summary>Sources that are active now (playing or not).</summary>
+    internal static IReadOnlyList<AudioSource> ActiveSources => Sources;
+
+#pragma warning disable CA2255 // the engine wires its own modules into the frame loop when it loads
+    [ModuleInitializer]
+    internal static void Install()
+    {
+        Runtime.FrameStarting += Advance;
+        Runtime.ResetHooks += Reset;
+        Runtime.ShuttingDown += CloseDevice;
+    }
+#pragma warning restore CA2255
 
     /// <summary>Called by the window host at start; headless hosts never open a device.</summary>
     internal static void OpenDevice()
     {
+        if (DeviceReady) return;
+        Raylib.InitAudioDevice();
+        DeviceReady = Raylib.IsAudioDeviceReady();
+        if (!DeviceReady) Log.Warning("No sound device could be opened: the game runs silent.");
     }
 
-    internal static void CloseDevice() => DeviceReady = false;
+    internal static void CloseDevice()
+    {
+        if (!DeviceReady) return;
+        foreach (var source in Sources)
+        {
+            source.ReleaseVoice();
+            source.StopOneShots();
+        }
+        foreach (var clip in LoadedClips) clip.UnloadDevice();
+        LoadedClips.Clear();
+        Raylib.CloseAudioDevice();
+        DeviceReady = false;
+    }
+
+    internal static void Register(AudioSource source)
+    {
+        if (!Sources.Contains(source)) Sources.Add(source);
+    }
+
+    internal static void Unregister(AudioSource source) => Sources.Remove(source);
+
+    internal static void TrackLoaded(AudioClip clip) => LoadedClips.Add(clip);
+
+    /// <summary>Start of a frame: every active source's clock moves on by the real frame time.</summary>
+    private static void Advance()
+    {
+        var dt = Time.UnscaledDelta;
+        foreach (var source in Sources.ToArray()) source.Advance(dt);
+    }
+
+    private static void Reset()
+    {
+        masterVolume = 1f;
+        Sources.Clear();
+        AudioListener.Reset();
+    }
 }

@@ -1,0 +1,153 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Redline.Engine;
+
+/// <summary>
+/// The one input service: keyboard, mouse and gamepad when a window is open, plus the scripted source
+/// that tests and automation feed. Sampled once at the start of every frame, so every handler of a
+/// frame sees the same state and "this frame" edges last exactly one frame.
+/// </summary>
+public static partial class Input
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int PointerButtonCount = Enum.GetValues<PointerButton>().Length;
+    private static bool[] held = new bool[KeyCount];
+    private static bool[] wasHeld = new bool[KeyCount];
+    private static bool[] pointerHeld = new bool[PointerButtonCount];
+    private static bool[] pointerWasHeld = new bool[PointerButtonCount];
+    private static readonly Dictionary<string, InputAxis> Axes = new(StringComparer.Ordinal)
+    {
+        ["Horizontal"] = new("Horizontal", [Key.A, Key.Left], [Key.D, Key.Right]),
+        ["Vertical"] = new("Vertical", [Key.S, Key.Down], [Key.W, Key.Up]),
+    };
+    private static readonly Dictionary<string, Key[]> Buttons = new(StringComparer.Ordinal)
+    {
+        ["Jump"] = [Key.Space],
+    };
+    private static readonly HashSet<string> PadButtonsHeld = [];
+    private static readonly HashSet<string> PadButtonsWereHeld = [];
+
+    /// <summary>Pointer position in pixels of the window (top-left is 0, 0).</summary>
+    public static Vector2 PointerPixels { get; private set; }
+
+    /// <summary>Pointer position in 1280×720 reference coordinates (each axis scaled to the window).</summary>
+    public static Vector2 PointerPosition => new(
+        PointerPixels.X * Screen.ReferenceWidth / Math.Max(1, Screen.Width),
+        PointerPixels.Y * Screen.ReferenceHeight / Math.Max(1, Screen.Height));
+
+    /// <summary>Mouse wheel movement this frame; positive scrolls up (towards the beginning).</summary>
+    public static float ScrollDelta { get; private set; }
+
+    public static bool GamepadConnected { get; private set; }
+
+    /// <summary>Raised after each sample, before any handler of the frame; the UI reacts to the pointer here.</summary>
+    internal static event Action? Sampled;
+
+    /// <summary>Raised just before each sample; the script player queues its due lines here.</summary>
+    internal static event Action? Sampling;
+
+#pragma warning disable CA2255 // the engine wires its own modules into the frame loop when it loads
+    [ModuleInitializer]
+    internal static void Install()
+    {
+        Runtime.FrameStarting += Sample;
+        Runtime.ResetHooks += Reset;
+    }
+#pragma warning restore CA2255
+
+    /// <summary>Smoothed axis value, −1 … 1: keys rise and fall over about a third of a second, sticks read raw.</summary>
+    public static float GetAxis(string name) => Axis(name).Value;
+
+    /// <summary>Axis value without smoothing: keys give −1, 0 or +1.</summary>
+    public static float GetAxisRaw(string name) => Axis(name).Raw;
+
+    public static bool GetButton(string name) => ButtonKeys(name).Any(k => held[(int)k]) || PadButtonsHeld.Contains(name);
+
+    public static bool GetButtonDown(string name) =>
+        (ButtonKeys(name).Any(k => held[(int)k]) || PadButtonsHeld.Contains(name))
+        && !(ButtonKeys(name).Any(k => wasHeld[(int)k]) || PadButtonsWereHeld.Contains(name));
+
+    public static bool GetButtonUp(string name) =>
+        !(ButtonKeys(name).Any(k => held[(int)k]) || PadButtonsHeld.Contains(name))
+        && (ButtonKeys(name).Any(k => wasHeld[(int)k]) || PadButtonsWereHeld.Contains(name));
+
+    public static bool GetKey(Key key) => held[(int)key];
+
+    /// <summary>True in the one frame the key went down.</summary>
+    public static bool GetKeyDown(Key key) => held[(int)key] && !wasHeld[(int)key];
+
+    /// <summary>True in the one frame the key came up.</summary>
+    public static bool GetKeyUp(Key key) => !held[(int)key] && wasHeld[(int)key];
+
+    public static bool AnyKey => held.Any(h => h) || pointerHeld.Any(h => h);
+
+    public static bool GetPointerButton(PointerButton button) => pointerHeld[(int)button];
+
+    public static bool GetPointerButtonDown(PointerButton button) => pointerHeld[(int)button] && !pointerWasHeld[(int)button];
+
+    public static bool GetPointerButtonUp(PointerButton button) => !pointerHeld[(int)button] && pointerWasHeld[(int)button];
+
+    /// <summary>True when the name is one of the axes this service knows.</summary>
+    public static bool HasAxis(string name) => Axes.ContainsKey(name);
+
+    internal static IEnumerable<string> AxisNames => Axes.Keys;
+
+    /// <summary>Start of a frame: scripted events, then devices, then edges and axis smoothing.</summary>
+    internal static void Sample()
+    {
+        Sampling?.Invoke();
+        (wasHeld, held) = (held, wasHeld);
+        (pointerWasHeld, pointerHeld) = (pointerHeld, pointerWasHeld);
+        PadButtonsWereHeld.Clear();
+        PadButtonsWereHeld.UnionWith(PadButtonsHeld);
+        PadButtonsHeld.Clear();
+        Array.Clear(held);
+        Array.Clear(pointerHeld);
+        ScrollDelta = 0f;
+
+        ScriptedInput.Apply();
+        ScriptedInput.CopyInto(held, pointerHeld);
+        foreach (var axis in Axes.Values)
+        {
+            axis.Scripted = ScriptedInput.AxisValue(axis.Name);
+            axis.Stick = 0f;
+        }
+
+        var pointer = ScriptedInput.Pointer;
+        if (InputDevices.Available)
+        {
+            InputDevices.ReadKeys(held);
+            InputDevices.ReadPointer(pointerHeld, ref pointer, out var wheel);
+            ScrollDelta = wheel;
+            GamepadConnected = InputDevices.ReadGamepad(Axes, PadButtonsHeld);
+        }
+        ScrollDelta += ScriptedInput.TakeScroll();
+        PointerPixels = pointer;
+
+        var dt = Time.UnscaledDelta;
+        foreach (var axis in Axes.Values) axis.Update(k => held[(int)k], dt);
+        Sampled?.Invoke();
+    }
+
+    private static InputAxis Axis(string name) =>
+        Axes.TryGetValue(name, out var axis) ? axis : throw new ArgumentException($"There is no input axis called \"{name}\".", nameof(name));
+
+    private static Key[] ButtonKeys(string name) =>
+        Buttons.TryGetValue(name, out var keys) ? keys : throw new ArgumentException($"There is no input button called \"{name}\".", nameof(name));
+
+    private static void Reset()
+    {
+        Array.Clear(held);
+        Array.Clear(wasHeld);
+        Array.Clear(pointerHeld);
+        Array.Clear(pointerWasHeld);
+        PadButtonsHeld.Clear();
+        PadButtonsWereHeld.Clear();
+        foreach (var axis in Axes.Values) axis.Clear();
+        PointerPixels = Vector2.Zero;
+        ScrollDelta = 0f;
+        GamepadConnected = false;
+        ScriptedInput.Reset();
+    }
+}

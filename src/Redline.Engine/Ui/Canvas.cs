@@ -1,0 +1,53 @@
+namespace Redline.Engine;
+
+/// <summary>
+/// The root of a UI: its children are laid out on a 1280×720 reference surface scaled to the window.
+/// Canvases draw in <see cref="SortOrder"/> (higher on top; equal orders in the order they were shown).
+/// A <see cref="Modal"/> canvas takes every pointer event while it is shown, so nothing under it reacts.
+/// </summary>
+public sealed class Canvas : Component
+{
+    private static readonly List<Canvas> Shown = [];
+    private static long shownCounter;
+    private long shownAt;
+
+    public int SortOrder { get; set; }
+
+    public bool Modal { get; set; }
+
+    /// <summary>How the reference scales to a window of another shape: 0 follows the width, 1 the height, 0.5 both evenly.</summary>
+    public float Match { get; set; } = 0.5f;
+
+    /// <summary>Pixels per reference unit for the current window.</summary>
+    public float ScaleFactor => ScaleFor(Screen.Width, Screen.Height, Match);
+
+    /// <summary>Canvases shown now, bottom first.</summary>
+    internal static List<Canvas> InDrawOrder() =>
+        [.. Shown.OrderBy(c => c.SortOrder).ThenBy(c => c.shownAt)];
+
+    /// <summary>Scale for a window size: a geometric blend of the width and height ratios.</summary>
+    public static float ScaleFor(int width, int height, float match)
+    {
+        var w = MathF.Log2(Math.Max(1, width) / (float)Screen.ReferenceWidth);
+        var h = MathF.Log2(Math.Max(1, height) / (float)Screen.ReferenceHeight);
+        return MathF.Pow(2f, w + (h - w) * MathX.Clamp01(match));
+    }
+
+    internal override void ActiveChanged(bool active)
+    {
+        Shown.Remove(this);
+        if (active)
+        {
+            shownAt = ++shownCounter;
+            Shown.Add(this);
+        }
+    }
+
+    internal override void Removed() => Shown.Remove(this);
+
+    internal static void Reset()
+    {
+        Shown.Clear();
+        shownCounter = 0;
+    }
+}

@@ -1,0 +1,31 @@
+namespace Redline.Engine;
+
+/// <summary>
+/// A coloured picture filling its element: a sprite (rounded rectangle, outline or texture) or, with
+/// none, a plain rectangle. With a fill method it shows only <see cref="FillAmount"/> of itself.
+/// </summary>
+public sealed class Image : Graphic
+{
+    private float fillAmount = 1f;
+
+    public Sprite? Sprite { get; set; }
+
+    public FillMethod FillMethod { get; set; }
+
+    public FillOrigin FillOrigin { get; set; }
+
+    /// <summary>0 … 1; only drawn in part when a fill method is set.</summary>
+    public float FillAmount
+    {
+        get => fillAmount;
+        set => fillAmount = float.IsNaN(value) ? 0f : MathX.Clamp01(value);
+    }
+
+    /// <summary>Radial fills sweep clockwise when true.</summary>
+    public bool FillClockwise { get; set; } = true;
+
+    /// <summary>A picture a control puts in place of <see cref="Sprite"/> for its current state.</summary>
+    internal Sprite? OverrideSprite { get; set; }
+
+    internal Sprite? DrawSprite => OverrideSprite ?? Sprite;
+}
