@@ -33,6 +33,12 @@ public static class Runtime
     /// <summary>Runs after the fixed handlers of each step: the physics world and its contact handlers.</summary>
     internal static event Action? PhysicsStep;
 
+    /// <summary>Runs once per frame after the last fixed step, before the frame handlers (drawn poses between steps).</summary>
+    internal static event Action? FixedStepsDone;
+
+    /// <summary>How far the game clock has run into the next fixed step, 0 … 1.</summary>
+    internal static float FixedStepFraction => Time.FixedDelta > 0f ? accumulator / Time.FixedDelta : 0f;
+
     /// <summary>Runs after the late frame handlers, before the IK pass: animation posing.</summary>
     internal static event Action? AnimationPass;
 
@@ -74,6 +80,7 @@ public static class Runtime
 
         Phases.RunFirstFrames();
         RunFixedSteps(unscaled * Time.Scale);
+        FixedStepsDone?.Invoke();
 
         var scaled = unscaled * Time.Scale;
         Time.Delta = scaled;

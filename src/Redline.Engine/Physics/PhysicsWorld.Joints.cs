@@ -1,0 +1,52 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace Redline.Engine;
+
+/// <summary>Joined bodies (ragdoll limbs) do not collide with each other.</summary>
+internal static partial class PhysicsWorld
+{
+    private static readonly HashSet<(JRigidBody, JRigidBody)> JoinedPairs = [];
+    private static readonly List<RagdollJoint> Joints = [];
+    private static readonly BroadPhaseJointFilter JointFilter = new();
+
+    public static void AddJoint(RagdollJoint joint)
+    {
+        if (!Joints.Contains(joint)) Joints.Add(joint);
+        RebuildJoinedPairs();
+    }
+
+    public static void RemoveJoint(RagdollJoint joint)
+    {
+        if (Joints.Remove(joint)) RebuildJoinedPairs();
+    }
+
+    private static void RemoveJointsOf(RigidBody body)
+    {
+        foreach (var joint in Joints.ToArray())
+            if (joint.Connects(body)) joint.Release();
+    }
+
+    private static void RebuildJoinedPairs()
+    {
+        JoinedPairs.Clear();
+        foreach (var joint in Joints)
+        {
+            var (a, b) = joint.PhysicsBodies;
+            if (a == null || b == null) continue;
+            JoinedPairs.Add((a, b));
+            JoinedPairs.Add((b, a));
+        }
+    }
+
+    private sealed class BroadPhaseJointFilter : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (JoinedPairs.Count == 0) return true;
+            if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+            return !JoinedPairs.Contains((a.RigidBody, b.RigidBody));
+        }
+    }
+}

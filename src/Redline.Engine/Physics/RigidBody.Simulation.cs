@@ -1,0 +1,297 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace Redline.Engine;
+
+/// <summary>The body's side of the physics step: building, syncing with its node, integrating our own terms.</summary>
+public sealed partial class RigidBody
+{
+    private JRigidBody? physicsBody;
+    private bool massDirty = true;
+    private Vector3 naturalCenter;
+    private Vector3 appliedCenter;
+    private JMatrix inertiaBody = JMatrix.Identity;
+    private JMatrix inverseInertiaLocal = JMatrix.Identity;
+    private Vector3 pendingLinear;
+    private Vector3 pendingAngular;
+    private Vector3? kinematicTarget;
+    private Quaternion? kinematicTargetRotation;
+    private bool kinematicMoving;
+    private Vector3 simulatedPosition;
+    private Quaternion simulatedRotation = Quaternion.Identity;
+    private Vector3 previousPosition;
+    private Quaternion previousRotation = Quaternion.Identity;
+    private Vector3 writtenPosition;
+    private Quaternion writtenRotation = Quaternion.Identity;
+
+    internal readonly List<Collider> Colliders = [];
+    internal readonly List<WheelCollider> Wheels = [];
+    internal ColliderHost? Host;
+    internal int Depth;
+
+    internal JRigidBody? PhysicsBody => physicsBody;
+    internal Vector3 AppliedCenter => appliedCenter;
+    internal bool IsDynamic => physicsBody != null && !isKinematic;
+    internal float InverseMassForSolver => IsDynamic ? 1f / mass : 0f;
+
+    internal Vector3 ApplyInverseInertiaWorld(Vector3 v)
+    {
+        if (!IsDynamic) return Vector3.Zero;
+        var q = Rotation;
+        var local = Quaternion.Inverse(q).Rotate(v);
+        return q.Rotate(PhysicsMath.Mul(inverseInertiaLocal, local));
+    }
+
+    /// <summary>Removes spin about the locked own axes (they turn with the body, so this runs every step).</summary>
+    internal Vector3 LockSpin(Vector3 spin)
+    {
+        if ((constraints & RigidBodyConstraints.FreezeRotation) == 0) return spin;
+        var q = Rotation;
+        if ((constraints & RigidBodyConstraints.FreezeRotationX) != 0) spin -= Project(spin, q.Rotate(Vector3.UnitX));
+        if ((constraints & RigidBodyConstraints.FreezeRotationY) != 0) spin -= Project(spin, q.Rotate(Vector3.UnitY));
+        if ((constraints & RigidBodyConstraints.FreezeRotationZ) != 0) spin -= Project(spin, q.Rotate(Vector3.UnitZ));
+        return spin;
+
+        static Vector3 Project(Vector3 v, Vector3 axis) => Vector3.Dot(v, axis) * axis;
+    }
+
+    internal void CreatePhysicsBody(Jitter2.World world)
+    {
+        var body = world.CreateRigidBody();
+        body.Tag = this;
+        body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AffectedByGravity = useGravity;
+        body.Damping = (0f, 0f);
+        body.EnableGyroscopicForces = false;
+        body.Friction = 0.6f;
+        body.Restitution = 0f;
+        physicsBody = body;
+        Host = new ColliderHost(body, this);
+        simulatedPosition = previousPosition = Node.Position;
+        simulatedRotation = previousRotation = Node.Rotation;
+        writtenPosition = simulatedPosition;
+        writtenRotation = simulatedRotation;
+        appliedCenter = CenterOfMass;
+        body.Position = (simulatedPosition + simulatedRotation.Rotate(appliedCenter)).ToJ();
+        body.Orientation = simulatedRotation.ToJ();
+        ApplyPositionLocks();
+        massDirty = true;
+    }
+
+    internal void DestroyPhysicsBody(Jitter2.World world)
+    {
+        if (physicsBody == null) return;
+        world.Remove(physicsBody);
+        physicsBody = null;
+        Host = null;
+        pendingLinear = pendingAngular = Vector3.Zero;
+        kinematicTarget = null;
+        kinematicTargetRotation = null;
+    }
+
+    internal void MarkMassDirty() => massDirty = true;
+
+    /// <summary>Changes the velocity at once, as an impulse at a world point (the wheels use this inside the step).</summary>
+    internal void ApplyImpulseNow(Vector3 impulse, Vector3 point)
+    {
+        if (!IsDynamic) return;
+        var body = physicsBody!;
+        body.Velocity = (body.Velocity.ToV() + impulse / mass).ToJ();
+        var spin = body.AngularVelocity.ToV() + ApplyInverseInertiaWorld(Vector3.Cross(point - WorldCenterOfMass, impulse));
+        body.AngularVelocity = spin.ToJ();
+    }
+
+    /// <summary>Start of a step: takes in outside moves of the node, mass and centre-of-mass changes.</summary>
+    internal void SyncFromNode()
+    {
+        if (physicsBody == null) return;
+        var nodePosition = Node.Position;
+        var nodeRotation = Node.Rotation;
+        if (nodePosition != writtenPosition || nodeRotation != writtenRotation) Teleport(nodePosition, nodeRotation);
+        if (massDirty) RebuildMass();
+        var wanted = CenterOfMass;
+        if (wanted != appliedCenter) ShiftCenterOfMass(wanted);
+    }
+
+    internal void BeforeStep(float dt)
+    {
+        var body = physicsBody!;
+        if (isKinematic)
+        {
+            PrepareKinematicMove(body, dt);
+            return;
+        }
+        var v = body.Velocity.ToV() + pendingLinear;
+        var w = body.AngularVelocity.ToV() + pendingAngular;
+        pendingLinear = pendingAngular = Vector3.Zero;
+        v *= Math.Max(0f, 1f - drag * dt);
+        w *= Math.Max(0f, 1f - angularDrag * dt);
+        body.Velocity = v.ToJ();
+        body.AngularVelocity = LockSpin(w).ToJ();
+    }
+
+    internal void AfterStep()
+    {
+        var body = physicsBody!;
+        if (isKinematic && !kinematicMoving) return;
+        if (kinematicMoving)
+        {
+            body.Velocity = default;
+            body.AngularVelocity = default;
+            kinematicMoving = false;
+        }
+        else body.AngularVelocity = LockSpin(body.AngularVelocity.ToV()).ToJ();
+        previousPosition = simulatedPosition;
+        previousRotation = simulatedRotation;
+        simulatedRotation = Quaternion.Normalize(body.Orientation.ToQ());
+        simulatedPosition = body.Position.ToV() - simulatedRotation.Rotate(appliedCenter);
+        WriteNode(simulatedPosition, simulatedRotation);
+    }
+
+    /// <summary>Frame side: shows the pose between the last two steps, unless someone moved the node.</summary>
+    internal void ShowInterpolated(float alpha)
+    {
+        if (!IsDynamic || !NodeUntouched()) return;
+        WriteNode(Vector3.Lerp(previousPosition, simulatedPosition, alpha), Quaternion.Slerp(previousRotation, simulatedRotation, alpha));
+    }
+
+    /// <summary>Before the fixed steps: puts the simulated pose back so fixed handlers read it.</summary>
+    internal void ShowSimulated()
+    {
+        if (!IsDynamic || !NodeUntouched()) return;
+        WriteNode(simulatedPosition, simulatedRotation);
+    }
+
+    private bool NodeUntouched() => Node.Position == writtenPosition && Node.Rotation == writtenRotation;
+
+    private void WriteNode(Vector3 position, Quaternion rotation)
+    {
+        var node = Node;
+        node.Position = position;
+        node.Rotation = rotation;
+        writtenPosition = node.Position;
+        writtenRotation = node.Rotation;
+    }
+
+    private void Teleport(Vector3 position, Quaternion rotation)
+    {
+        rotation = Quaternion.Normalize(rotation);
+        if (physicsBody == null)
+        {
+            Node.Position = position;
+            Node.Rotation = rotation;
+            return;
+        }
+        physicsBody.Position = (position + rotation.Rotate(appliedCenter)).ToJ();
+        physicsBody.Orientation = rotation.ToJ();
+        simulatedPosition = previousPosition = position;
+        simulatedRotation = previousRotation = rotation;
+        WriteNode(position, rotation);
+    }
+
+    private void PrepareKinematicMove(JRigidBody body, float dt)
+    {
+        if (kinematicTarget == null && kinematicTargetRotation == null)
+        {
+            body.Velocity = default;
+            body.AngularVelocity = default;
+            return;
+        }
+        var target = kinematicTarget ?? simulatedPosition;
+        var targetRotation = kinematicTargetRotation ?? simulatedRotation;
+        kinematicTarget = null;
+        kinematicTargetRotation = null;
+        var centerNow = body.Position.ToV();
+        var centerThen = target + targetRotation.Rotate(appliedCenter);
+        body.Velocity = ((centerThen - centerNow) / dt).ToJ();
+        var delta = Quaternion.Normalize(targetRotation * Quaternion.Inverse(simulatedRotation));
+        if (delta.W < 0f) delta = -delta;
+        var angle = 2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
+        var sin = MathF.Sqrt(Math.Max(0f, 1f - delta.W * delta.W));
+        var axis = sin > 1e-6f ? new Vector3(delta.X, delta.Y, delta.Z) / sin : Vector3.Zero;
+        body.AngularVelocity = (axis * (angle / dt)).ToJ();
+        kinematicMoving = true;
+    }
+
+    private void ApplyPositionLocks()
+    {
+        var allowed = MotionAxes.All;
+        if ((constraints & RigidBodyConstraints.FreezePositionX) != 0) allowed &= ~MotionAxes.LinearX;
+        if ((constraints & RigidBodyConstraints.FreezePositionY) != 0) allowed &= ~MotionAxes.LinearY;
+        if ((constraints & RigidBodyConstraints.FreezePositionZ) != 0) allowed &= ~MotionAxes.LinearZ;
+        physicsBody!.AllowedMotion = allowed;
+    }
+
+    /// <summary>Mass, centroid and inertia from the convex colliders (triggers excluded), then the rotation locks.</summary>
+    private void RebuildMass()
+    {
+        massDirty = false;
+        var total = 0f;
+        var weighted = Vector3.Zero;
+        foreach (var collider in Colliders)
+        {
+            if (collider.IsTrigger) continue;
+            foreach (var part in collider.MassParts)
+            {
+                total += part.Mass;
+                weighted += part.Mass * part.Centroid;
+            }
+        }
+        JMatrix inertia;
+        if (total > 1e-9f)
+        {
+            naturalCenter = weighted / total;
+            inertia = JMatrix.Zero;
+            foreach (var collider in Colliders)
+            {
+                if (collider.IsTrigger) continue;
+                foreach (var part in collider.MassParts)
+                    inertia += part.Inertia + part.Mass * ShapeBuilder.ParallelAxis(part.Centroid - naturalCenter);
+            }
+            inertia *= mass / total;
+        }
+        else
+        {
+            naturalCenter = Vector3.Zero;
+            inertia = JMatrix.Identity * (mass / 6f);
+        }
+        inertiaBody = inertia;
+        JMatrix.Inverse(inertiaBody, out var inverse);
+        // Rotation locks: no response about the locked own axes, so contacts cannot spin the body there.
+        if ((constraints & RigidBodyConstraints.FreezeRotationX) != 0) inverse = ZeroAxis(inverse, 0);
+        if ((constraints & RigidBodyConstraints.FreezeRotationY) != 0) inverse = ZeroAxis(inverse, 1);
+        if ((constraints & RigidBodyConstraints.FreezeRotationZ) != 0) inverse = ZeroAxis(inverse, 2);
+        inverseInertiaLocal = inverse;
+        var symmetric = JSymmetricMatrix.Zero;
+        symmetric.M11 = inverse.M11;
+        symmetric.M12 = inverse.M12;
+        symmetric.M13 = inverse.M13;
+        symmetric.M22 = inverse.M22;
+        symmetric.M23 = inverse.M23;
+        symmetric.M33 = inverse.M33;
+        physicsBody!.SetMassInertia(symmetric, 1f / mass, true);
+    }
+
+    private static JMatrix ZeroAxis(JMatrix m, int axis)
+    {
+        if (axis == 0) { m.M11 = m.M12 = m.M13 = m.M21 = m.M31 = 0f; }
+        else if (axis == 1) { m.M21 = m.M22 = m.M23 = m.M12 = m.M32 = 0f; }
+        else { m.M31 = m.M32 = m.M33 = m.M13 = m.M23 = 0f; }
+        return m;
+    }
+
+    private void ShiftCenterOfMass(Vector3 wanted)
+    {
+        foreach (var collider in Colliders)
+        {
+            foreach (var part in collider.Parts) part.Shape.Translation = (part.BaseTranslation - wanted).ToJ();
+            if (collider.HasMesh) PhysicsWorld.ColliderChanged(collider, ended: false);
+        }
+        appliedCenter = wanted;
+        // Keep the node where it is: the body's reference point is its centre of mass.
+        ref var data = ref physicsBody!.Data;
+        data.Position = (simulatedPosition + simulatedRotation.Rotate(wanted)).ToJ();
+    }
+}

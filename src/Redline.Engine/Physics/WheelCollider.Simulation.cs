@@ -1,0 +1,200 @@
+using System.Numerics;
+
+namespace Redline.Engine;
+
+/// <summary>
+/// The wheel's physics. Per step: one sphere sweep per wheel (from well above the mount, since a landing
+/// moves the body a few tenths of a metre per step), then the suspension and tyre impulses of all
+/// wheels of a body from the same body state, then those impulses applied together. The damper is
+/// implicit (divided by 1 + c·dt/m at the mount) so light bodies do not oscillate; a bump stop takes
+/// over past full compression; each tyre impulse is clamped to what cancels its slip in the sub-step,
+/// which keeps very high grip stable.
+/// </summary>
+public sealed partial class WheelCollider
+{
+    /// <summary>How far above the mount the ground sweep starts.</summary>
+    internal const float CastLift = 0.3f;
+
+    /// <summary>Wheel sub-steps per physics step.</summary>
+    internal const int SubSteps = 2;
+
+    /// <summary>Speed below which slips are measured against this instead of the (near zero) rolling speed.</summary>
+    private const float SlipSpeedFloor = 0.1f;
+
+    /// <summary>Share of a bump-stop penetration removed per step.</summary>
+    private const float BumpStopBias = 0.4f;
+
+    private bool grounded;
+    private bool probed;
+    private WheelHit groundHit;
+    private float extension;
+    private float angularVelocity;
+    private float spinAngle;
+
+    // Per-step state shared between the sub-steps.
+    private Vector3 mount;
+    private Vector3 up;
+    private Vector3 applyPoint;
+    private float depth;
+    private RigidBody? groundBody;
+    private float inverseMassUp;
+    private float inverseMassForward;
+    private float inverseMassSideways;
+    private float springForce;
+    private Vector3 impulse;
+    private float load;
+
+    private float Inertia => 0.5f * mass * radius * radius;
+
+    private void ProbeIfNew()
+    {
+        if (probed || body?.PhysicsBody == null) return;
+        FindGround();
+    }
+
+    /// <summary>Runs the wheels of one dynamic body for a physics step.</summary>
+    internal static void StepWheels(RigidBody body, float dt)
+    {
+        var wheels = body.Wheels;
+        foreach (var wheel in wheels) wheel.FindGround();
+        var h = dt / SubSteps;
+        for (var step = 0; step < SubSteps; step++)
+        {
+            // Every wheel reads the same body state, then all push together.
+            foreach (var wheel in wheels) wheel.ComputeImpulse(h);
+            foreach (var wheel in wheels)
+                if (wheel.grounded) ApplyImpulse(body, wheel.groundBody, wheel.impulse, wheel.applyPoint);
+        }
+        foreach (var wheel in wheels) wheel.FinishStep(dt);
+    }
+
+    private void FindGround()
+    {
+        probed = true;
+        var node = Node;
+        up = node.Up;
+        mount = node.TransformPoint(Center);
+        var travel = suspensionDistance;
+        var start = mount + up * CastLift;
+        grounded = Physics.SphereCast(start, radius, -up, out var hit, CastLift + travel, LayerMask.DefaultRaycastLayers, false, body);
+        groundBody = null;
+        if (!grounded)
+        {
+            extension = travel;
+            depth = 0f;
+            groundHit = default;
+            return;
+        }
+        var centerDistance = hit.Distance - CastLift;
+        extension = Math.Clamp(centerDistance, 0f, travel);
+        depth = Math.Max(0f, -centerDistance);
+        groundBody = hit.Collider?.AttachedRigidBody;
+        if (groundBody is { IsDynamic: false }) groundBody = null;
+        var normal = hit.Normal;
+        if (Vector3.Dot(normal, up) < 0.05f) normal = up;
+
+        applyPoint = mount - up * (travel + radius - ForceAppPointDistance);
+        var steered = node.Rotation * MathX.Euler(0f, SteerAngle, 0f);
+        var forward = steered.Rotate(Vector3.UnitZ);
+        forward -= normal * Vector3.Dot(forward, normal);
+        forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Vector3.Normalize(Vector3.Cross(node.Right, normal));
+        var sideways = Vector3.Cross(normal, forward);
+
+        var spring = SuspensionSpring;
+        var target = (1f - Math.Clamp(spring.TargetPosition, 0f, 1f)) * travel;
+        springForce = spring.Spring * (target - extension);
+        inverseMassUp = PhysicsMath.InverseMassAt(body!, applyPoint, up) + InverseMassOf(groundBody, applyPoint, up);
+        inverseMassForward = PhysicsMath.InverseMassAt(body!, applyPoint, forward) + InverseMassOf(groundBody, applyPoint, forward);
+        inverseMassSideways = PhysicsMath.InverseMassAt(body!, applyPoint, sideways) + InverseMassOf(groundBody, applyPoint, sideways);
+        groundHit = new WheelHit
+        {
+            Point = hit.Point,
+            Normal = normal,
+            ForwardDir = forward,
+            SidewaysDir = sideways,
+            Collider = hit.Collider,
+        };
+        groundHit.Force = groundHit.ForwardForce = groundHit.SidewaysForce = 0f;
+    }
+
+    private void ComputeImpulse(float h)
+    {
+        var inertia = Inertia;
+        angularVelocity += MotorTorque * h / inertia;
+        angularVelocity = MathX.MoveTowards(angularVelocity, 0f, Math.Max(0f, BrakeTorque) * h / inertia);
+        impulse = Vector3.Zero;
+        load = 0f;
+        if (!grounded) return;
+
+        var velocity = RelativeVelocity();
+        // Suspension: spring plus implicit damper, never pulling the body down.
+        var rate = Vector3.Dot(velocity, up);
+        var damper = SuspensionSpring.Damper;
+        var damping = inverseMassUp > 0f ? damper / (1f + damper * h * inverseMassUp) : damper;
+        var force = Math.Max(0f, springForce - damping * rate);
+        var push = force * h;
+        // Bump stop: past full compression the wheel is solid; stop the compression and climb out.
+        if (depth > 0f || (extension <= 0f && rate < 0f))
+        {
+            var wantedRate = BumpStopBias * depth / (h * SubSteps);
+            var needed = inverseMassUp > 0f ? (wantedRate - rate) / inverseMassUp : 0f;
+            push = Math.Max(push, needed);
+        }
+        load = push / h;
+        impulse = up * push;
+
+        // Tyre: forward grip against the spin, sideways grip against the slide, each clamped to what
+        // cancels its slip within this sub-step.
+        var forward = groundHit.ForwardDir;
+        var sideways = groundHit.SidewaysDir;
+        var vf = Vector3.Dot(velocity, forward);
+        var vs = Vector3.Dot(velocity, sideways);
+        var slipVelocity = angularVelocity * radius - vf;
+        var reference = Math.Max(Math.Abs(vf), SlipSpeedFloor);
+        var forwardSlip = -slipVelocity / reference;
+        var sidewaysSlip = MathF.Atan2(vs, reference);
+        var maxImpulse = load * h;
+        var jf = MathF.Sign(slipVelocity) * ForwardFriction.Evaluate(forwardSlip) * maxImpulse;
+        var forwardCap = Math.Abs(slipVelocity) / (radius * radius / inertia + inverseMassForward);
+        jf = Math.Clamp(jf, -forwardCap, forwardCap);
+        var js = -MathF.Sign(vs) * SidewaysFriction.Evaluate(sidewaysSlip) * maxImpulse;
+        var sideCap = inverseMassSideways > 0f ? Math.Abs(vs) / inverseMassSideways : 0f;
+        js = Math.Clamp(js, -sideCap, sideCap);
+        var circle = Math.Max(ForwardFriction.Peak, SidewaysFriction.Peak) * maxImpulse;
+        var combined = MathF.Sqrt(jf * jf + js * js);
+        if (combined > circle && combined > 0f)
+        {
+            jf *= circle / combined;
+            js *= circle / combined;
+        }
+        angularVelocity -= jf * radius / inertia;
+        impulse += forward * jf + sideways * js;
+
+        groundHit.Force = load;
+        groundHit.ForwardForce = jf / h;
+        groundHit.SidewaysForce = js / h;
+        groundHit.ForwardSlip = forwardSlip;
+        groundHit.SidewaysSlip = sidewaysSlip;
+    }
+
+    private void FinishStep(float dt)
+    {
+        spinAngle = MathX.Repeat(spinAngle + angularVelocity * dt * 180f / MathF.PI, 360f);
+    }
+
+    private Vector3 RelativeVelocity()
+    {
+        var velocity = body!.GetPointVelocity(applyPoint);
+        if (groundBody != null) velocity -= groundBody.GetPointVelocity(applyPoint);
+        return velocity;
+    }
+
+    private static float InverseMassOf(RigidBody? other, Vector3 point, Vector3 direction) =>
+        other == null ? 0f : PhysicsMath.InverseMassAt(other, point, direction);
+
+    private static void ApplyImpulse(RigidBody body, RigidBody? ground, Vector3 impulse, Vector3 point)
+    {
+        body.ApplyImpulseNow(impulse, point);
+        ground?.ApplyImpulseNow(-impulse, point);
+    }
+}
