@@ -3,6 +3,24 @@ namespace Redline.Engine;
 /// <summary>Screenshots of the window, written as PNG files where asked.</summary>
 public static class Screenshot
 {
-    /// <summary>Asks for a PNG of the next drawn frame at <paramref name="path"/>; headless there is nothing to capture.</summary>
-    public static void Request(string path) => Log.Info($"Screenshot skipped (no window): {path}");
+    private static readonly Queue<string> Pending = new();
+
+    static Screenshot() => Runtime.ResetHooks += Pending.Clear;
+
+    /// <summary>
+    /// Asks for a PNG of the next drawn frame (3D view and UI) at <paramref name="path"/>; folders are
+    /// made as needed. Headless there is nothing to capture, and the request is only logged.
+    /// </summary>
+    public static void Request(string path)
+    {
+        if (!WindowHost.IsOpen)
+        {
+            Log.Info($"Screenshot skipped (no window): {path}");
+            return;
+        }
+        Pending.Enqueue(path);
+    }
+
+    /// <summary>The next path to write this frame, if any; the window host drains them after drawing.</summary>
+    internal static bool TryTake(out string path) => Pending.TryDequeue(out path!);
 }

@@ -25,6 +25,9 @@ public static class Scenes
     /// <summary>Raised after a scene has been built and gone live.</summary>
     public static event Action<Scene>? SceneLoaded;
 
+    /// <summary>Raised just before a scene's builder runs, so modules can return to their defaults.</summary>
+    internal static event Action? Building;
+
     internal static Scene SceneForNewObjects => building ?? Loaded;
 
     public static void Register(string name, Action<Scene> builder)
@@ -139,6 +142,7 @@ public static class Scenes
         building = scene;
         Loaded = scene;
         Time.SinceSceneLoad = 0f;
+        Building?.Invoke();
         try
         {
             Builders[name](scene);

@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Redline.Engine;
+
+/// <summary>
+/// Draws a mesh with a material at its object's pose while the object is active in the hierarchy
+/// and <see cref="Visible"/> is on. Swapping <see cref="Material"/> takes effect on the next frame.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    private bool registered;
+
+    public Mesh? Mesh { get; set; }
+    public Material Material { get; set; } = new();
+    public bool Visible { get; set; } = true;
+
+    /// <summary>
+    /// Promises the object never moves and its mesh never changes once the scene runs, so the renderer
+    /// may merge it with other static meshes of the same material into one draw.
+    /// </summary>
+    public bool Static { get; set; }
+
+    /// <summary>True while the renderer is in the drawn set (object active in a live scene).</summary>
+    public bool IsActive => registered;
+
+    /// <summary>The mesh's bounding box moved into the world (a box around the turned box).</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            if (Mesh == null) return new Bounds(Node.Position, Node.Position);
+            var b = Mesh.Bounds;
+            var world = Node.World;
+            Span<Vector3> corners = stackalloc Vector3[8];
+            for (var i = 0; i < 8; i++)
+                corners[i] = Vector3.Transform(new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z), world);
+            return Bounds.Of(corners);
+        }
+    }
+
+    internal override void ActiveChanged(bool active)
+    {
+        if (active == registered) return;
+        registered = active;
+        if (active) RenderWorld.Renderers.Add(this);
+        else RenderWorld.Renderers.Remove(this);
+    }
+
+    internal override void Removed() => ActiveChanged(false);
+}

@@ -1,0 +1,24 @@
+namespace Redline.Engine;
+
+/// <summary>The drawable things of the running scenes, kept as they activate and deactivate.</summary>
+internal static class RenderWorld
+{
+    internal static readonly List<MeshRenderer> Renderers = [];
+    internal static readonly List<Camera> Cameras = [];
+    internal static readonly List<Light> Lights = [];
+    internal static readonly List<ParticleEmitter> Emitters = [];
+
+    static RenderWorld()
+    {
+        Runtime.ResetHooks += Clear;
+        Runtime.AnimationPass += ParticleEmitter.StepAll;
+    }
+
+    private static void Clear()
+    {
+        Renderers.Clear();
+        Cameras.Clear();
+        Lights.Clear();
+        Emitters.Clear();
+    }
+}
