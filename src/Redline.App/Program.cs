@@ -36,13 +36,34 @@ if (!Scenes.Exists(first))
     Console.Error.WriteLine($"RedlineRidge: there is no scene \"{first}\". Scenes: {string.Join(", ", Scenes.Names.Order())}.");
     return 2;
 }
+var window = new WindowSettings
+{
+    Width = options.Width,
+    Height = options.Height,
+    Fullscreen = options.Fullscreen,
+    Seconds = options.Seconds ?? double.PositiveInfinity,
+    ScreenshotPath = options.Screenshot,
+    ScreenshotAt = options.ScreenshotAt,
+};
+if (!options.Headless && WindowHost.Open(window) is { } windowProblem)
+{
+    Console.Error.WriteLine($"RedlineRidge: {windowProblem}.");
+    Runtime.Shutdown();
+    return 1;
+}
 try
 {
     Runtime.LoadFirstScene(first);
-    HeadlessHost.Run(options.Seconds ?? double.PositiveInfinity);
+    if (WindowHost.IsOpen) WindowHost.Run(window);
+    else
+    {
+        if (options.Screenshot != null) Screenshot.Request(options.Screenshot);
+        HeadlessHost.Run(window.Seconds);
+    }
 }
 finally
 {
+    WindowHost.Close();
     Runtime.Shutdown();
 }
 return 0;

@@ -1,11 +1,147 @@
+using System.Diagnostics;
+using Raylib_cs;
+
 namespace Redline.Engine;
 
-/// <summary>Runs the engine loop in a native window: drawing, UI, screenshots, focus and the audio device.</summary>
-public static partial class WindowHost
+/// <summary>
+/// Runs the engine loop in a native window. Each frame: the engine frame, whose drawing step renders
+/// the 3D view through the current camera, then the UI over it, then writes any asked-for screenshot.
+/// Opens the audio device for the run and closes it at the end.
+/// </summary>
+public static class WindowHost
 {
+    private static bool focused = true;
+    private static int windowedWidth, windowedHeight;
+
     /// <summary>True while the window is open, so input devices and the GPU may be used.</summary>
     public static bool IsOpen { get; private set; }
 
     /// <summary>Raised with true when the window gains focus and false when it loses it (app foreground/background).</summary>
     public static event Action<bool>? FocusChanged;
+
+    /// <summary>Measures each frame's work in milliseconds (engine frame, drawing and the buffer swap); benchmarks listen.</summary>
+    internal static event Action<double>? FrameMeasured;
+
+    /// <summary>
+    /// Opens the window. Returns null on success, or one line saying why no window could be had (no
+    /// display, no OpenGL 3.3 context); it never waits for a display that is not there.
+    /// </summary>
+    public static string? Open(WindowSettings settings)
+    {
+        if (IsOpen) return null;
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return "no display to open a window on (DISPLAY is not set); run with --headless, or under a virtual screen such as xvfb-run";
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (settings.Paced) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!Raylib.IsWindowReady())
+            return "could not open a window with an OpenGL 3.3 context on this display";
+        // The game uses Escape itself (pause, back); closing is the window's own business.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(settings.Paced ? 60 : 0);
+        IsOpen = true;
+        focused = true;
+        windowedWidth = settings.Width;
+        windowedHeight = settings.Height;
+        if (settings.Fullscreen) ToggleFullscreen();
+        Runtime.UrlOpener = Raylib.OpenURL;
+        UpdateScreenSize();
+        Audio.OpenDevice();
+        return null;
+    }
+
+    /// <summary>Runs frames until the game quits, the window is closed or the time is up.</summary>
+    public static void Run(WindowSettings settings)
+    {
+        if (!IsOpen) throw new InvalidOperationException("The window is not open.");
+        var screenshotDue = settings.ScreenshotPath != null;
+        var start = Time.RealTime;
+        var watch = new Stopwatch();
+        while (!Runtime.QuitRequested && !Raylib.WindowShouldClose() && Time.RealTime - start < settings.Seconds)
+        {
+            watch.Restart();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            CheckFocus();
+            UpdateScreenSize();
+            if (screenshotDue && Time.RealTime - start >= settings.ScreenshotAt)
+            {
+                screenshotDue = false;
+                Screenshot.Request(settings.ScreenshotPath!);
+            }
+            Raylib.BeginDrawing();
+            Runtime.Frame(Raylib.GetFrameTime(), DrawFrame);
+            Raylib.EndDrawing();
+            FrameMeasured?.Invoke(watch.Elapsed.TotalMilliseconds);
+        }
+        if (screenshotDue) Log.Warning($"Screenshot not written: the run ended before {settings.ScreenshotAt} s ({settings.ScreenshotPath}).");
+    }
+
+    /// <summary>Lets go of the GPU resources, the audio device and the window.</summary>
+    public static void Close()
+    {
+        if (!IsOpen) return;
+        Audio.CloseDevice();
+        SceneDrawer.Unload();
+        Raylib.CloseWindow();
+        IsOpen = false;
+    }
+
+    private static void DrawFrame()
+    {
+        var width = Screen.Width;
+        var height = Screen.Height;
+        SceneDrawer.Draw(width, height);
+        UiLayer.Draw(width, height);
+        while (Screenshot.TryTake(out var path)) WriteScreenshot(path);
+    }
+
+    private static void WriteScreenshot(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            var image = Raylib.LoadImageFromScreen();
+            var ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (ok) Log.Info($"Screenshot written: {path}");
+            else Log.Error($"Screenshot could not be written: {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot could not be written: {path}: {e.Message}");
+        }
+    }
+
+    private static void CheckFocus()
+    {
+        var now = Raylib.IsWindowFocused();
+        if (now == focused) return;
+        focused = now;
+        FocusChanged?.Invoke(now);
+    }
+
+    private static void UpdateScreenSize()
+    {
+        Screen.Width = Math.Max(1, Raylib.GetRenderWidth());
+        Screen.Height = Math.Max(1, Raylib.GetRenderHeight());
+    }
+
+    private static void ToggleFullscreen()
+    {
+        if (Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(windowedWidth, windowedHeight);
+            return;
+        }
+        windowedWidth = Raylib.GetScreenWidth();
+        windowedHeight = Raylib.GetScreenHeight();
+        var monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.ToggleFullscreen();
+    }
 }

@@ -18,6 +18,8 @@ public sealed partial class Mesh
     private Vector2[] uv = [];
     private Vector4[] tangents = [];
     private int[] triangles = [];
+    private Bounds bounds;
+    private int boundsVersion = -1;
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -63,7 +65,18 @@ public sealed partial class Mesh
     public void MarkChanged() => Version++;
 
     /// <summary>The smallest box holding every vertex, in the mesh's own space.</summary>
-    public Bounds Bounds => Bounds.Of(vertices);
+    public Bounds Bounds
+    {
+        get
+        {
+            if (boundsVersion != Version)
+            {
+                bounds = Bounds.Of(vertices);
+                boundsVersion = Version;
+            }
+            return bounds;
+        }
+    }
 
     /// <summary>Sets every vertex colour to <paramref name="color"/>.</summary>
     public Mesh Paint(Color color)
@@ -108,6 +121,4 @@ public sealed partial class Mesh
         if (uv.Length != 0 && uv.Length != vertices.Length) return $"mesh '{Name}' has {uv.Length} texture coordinates for {vertices.Length} vertices";
         return null;
     }
-
-    internal object? GpuData { get; set; }
 }

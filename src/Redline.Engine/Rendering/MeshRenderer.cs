@@ -9,16 +9,38 @@ namespace Redline.Engine;
 public sealed class MeshRenderer : Component
 {
     private bool registered;
+    private Mesh? mesh;
+    private Material material = new();
+    private bool visible = true;
+    private bool isStatic;
 
-    public Mesh? Mesh { get; set; }
-    public Material Material { get; set; } = new();
-    public bool Visible { get; set; } = true;
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set { mesh = value; TouchStatic(); }
+    }
+
+    public Material Material
+    {
+        get => material;
+        set { material = value ?? throw new ArgumentNullException(nameof(value)); TouchStatic(); }
+    }
+
+    public bool Visible
+    {
+        get => visible;
+        set { visible = value; TouchStatic(); }
+    }
 
     /// <summary>
-    /// Promises the object never moves and its mesh never changes once the scene runs, so the renderer
-    /// may merge it with other static meshes of the same material into one draw.
+    /// Promises the object does not move and its mesh does not change while the scene runs, so the
+    /// renderer may merge it with other static meshes of the same material into one draw.
     /// </summary>
-    public bool Static { get; set; }
+    public bool Static
+    {
+        get => isStatic;
+        set { isStatic = value; RenderWorld.StaticChanged(); }
+    }
 
     /// <summary>True while the renderer is in the drawn set (object active in a live scene).</summary>
     public bool IsActive => registered;
@@ -28,8 +50,8 @@ public sealed class MeshRenderer : Component
     {
         get
         {
-            if (Mesh == null) return new Bounds(Node.Position, Node.Position);
-            var b = Mesh.Bounds;
+            if (mesh == null) return new Bounds(Node.Position, Node.Position);
+            var b = mesh.Bounds;
             var world = Node.World;
             Span<Vector3> corners = stackalloc Vector3[8];
             for (var i = 0; i < 8; i++)
@@ -44,7 +66,13 @@ public sealed class MeshRenderer : Component
         registered = active;
         if (active) RenderWorld.Renderers.Add(this);
         else RenderWorld.Renderers.Remove(this);
+        TouchStatic();
     }
 
     internal override void Removed() => ActiveChanged(false);
+
+    private void TouchStatic()
+    {
+        if (isStatic) RenderWorld.StaticChanged();
+    }
 }

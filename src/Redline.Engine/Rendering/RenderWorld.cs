@@ -8,11 +8,16 @@ internal static class RenderWorld
     internal static readonly List<Light> Lights = [];
     internal static readonly List<ParticleEmitter> Emitters = [];
 
+    /// <summary>Grows whenever the set of static meshes or their looks change, so merged batches are rebuilt.</summary>
+    internal static int StaticVersion { get; private set; }
+
     static RenderWorld()
     {
         Runtime.ResetHooks += Clear;
         Runtime.AnimationPass += ParticleEmitter.StepAll;
     }
+
+    internal static void StaticChanged() => StaticVersion++;
 
     private static void Clear()
     {
@@ -20,5 +25,6 @@ internal static class RenderWorld
         Cameras.Clear();
         Lights.Clear();
         Emitters.Clear();
+        StaticVersion++;
     }
 }

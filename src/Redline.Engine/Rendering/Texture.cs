@@ -45,6 +45,4 @@ public sealed class Texture
     }
 
     public void MarkChanged() => Version++;
-
-    internal object? GpuData { get; set; }
 }

@@ -1,0 +1,20 @@
+namespace Redline.Engine;
+
+/// <summary>How the window host opens its window and when it stops.</summary>
+public sealed record WindowSettings
+{
+    public string Title { get; init; } = "Redline Ridge";
+    public int Width { get; init; } = Screen.ReferenceWidth;
+    public int Height { get; init; } = Screen.ReferenceHeight;
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Off draws as fast as the machine allows (benchmarks); on paces to the display, at most 60 fps.</summary>
+    public bool Paced { get; init; } = true;
+
+    /// <summary>Quit after this many seconds of real time.</summary>
+    public double Seconds { get; init; } = double.PositiveInfinity;
+
+    /// <summary>A PNG of the window is written here once <see cref="ScreenshotAt"/> seconds have passed.</summary>
+    public string? ScreenshotPath { get; init; }
+    public double ScreenshotAt { get; init; } = 1.0;
+}

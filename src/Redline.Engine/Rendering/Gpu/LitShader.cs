@@ -1,0 +1,148 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Redline.Engine;
+
+/// <summary>
+/// The world shader. Lighting is worked out per vertex (sun, ambient from sky and ground, up to four
+/// point lights), which suits flat faces with their own vertices and keeps software GL's per-pixel
+/// cost to a texture fetch and the fog mix. All lighting is in the engine's world axes.
+/// </summary>
+internal sealed class LitShader
+{
+    public const int MaxPointLights = 4;
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec4 vertexTangent;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 emissive;
+        uniform float unlit;
+        uniform float outlineWidth;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform int pointCount;
+        uniform vec4 pointPos[4];
+        uniform vec3 pointColor[4];
+        uniform vec3 cameraPos;
+        uniform vec2 fogRange;
+        out vec4 litColor;
+        out vec2 texCoord;
+        out float fogAmount;
+        void main()
+        {
+            vec3 local = vertexPosition + vertexTangent.xyz * outlineWidth;
+            vec3 world = (matModel * vec4(local, 1.0)).xyz;
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            vec3 light = vec3(1.0);
+            if (unlit < 0.5)
+            {
+                light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * max(dot(n, -sunDir), 0.0);
+                for (int i = 0; i < pointCount; i++)
+                {
+                    vec3 d = pointPos[i].xyz - world;
+                    float dist = length(d);
+                    float fall = clamp(1.0 - dist / pointPos[i].w, 0.0, 1.0);
+                    light += pointColor[i] * (fall * fall) * max(dot(n, d / max(dist, 0.0001)), 0.0);
+                }
+            }
+            vec4 base = outlineWidth > 0.0 ? colDiffuse : vertexColor * colDiffuse;
+            litColor = vec4(base.rgb * light + emissive, base.a);
+            texCoord = vertexTexCoord;
+            fogAmount = clamp((distance(world, cameraPos) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            gl_Position = mvp * vec4(local, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 litColor;
+        in vec2 texCoord;
+        in float fogAmount;
+        uniform sampler2D texture0;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+        #ifdef TEXTURED
+            vec4 c = litColor * texture(texture0, texCoord);
+        #else
+            vec4 c = litColor;
+        #endif
+            finalColor = vec4(mix(c.rgb, fogColor, fogAmount), c.a);
+        }
+        """;
+
+    private readonly int emissive, unlit, outlineWidth, sunDir, sunColor, ambientSky, ambientGround;
+    private readonly int pointCount, pointPos, pointColor, cameraPos, fogRange, fogColor;
+
+    public LitShader(bool textured)
+    {
+        var fragment = textured ? FragmentSource.Replace("#version 330", "#version 330\n#define TEXTURED") : FragmentSource;
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
+        unsafe
+        {
+            // Tangents carry the outline shell's directions; raylib only binds the attribute when asked.
+            Shader.Locs[(int)ShaderLocationIndex.VertexTangent] = Raylib.GetShaderLocationAttrib(Shader, "vertexTangent");
+        }
+        emissive = Loc("emissive");
+        unlit = Loc("unlit");
+        outlineWidth = Loc("outlineWidth");
+        sunDir = Loc("sunDir");
+        sunColor = Loc("sunColor");
+        ambientSky = Loc("ambientSky");
+        ambientGround = Loc("ambientGround");
+        pointCount = Loc("pointCount");
+        pointPos = Loc("pointPos");
+        pointColor = Loc("pointColor");
+        cameraPos = Loc("cameraPos");
+        fogRange = Loc("fogRange");
+        fogColor = Loc("fogColor");
+    }
+
+    public Shader Shader { get; }
+    public bool Valid => Raylib.IsShaderValid(Shader);
+
+    /// <summary>Per-frame values: the sun, ambient, the chosen point lights, the camera and the fog.</summary>
+    public void SetFrame(in FrameLighting f)
+    {
+        Vec3(sunDir, f.SunDirection);
+        Vec3(sunColor, f.Sun);
+        Vec3(ambientSky, f.AmbientSky);
+        Vec3(ambientGround, f.AmbientGround);
+        Raylib.SetShaderValue(Shader, pointCount, f.PointCount, ShaderUniformDataType.Int);
+        if (f.PointCount > 0)
+        {
+            Raylib.SetShaderValueV(Shader, pointPos, f.PointPositions, ShaderUniformDataType.Vec4, f.PointCount);
+            Raylib.SetShaderValueV(Shader, pointColor, f.PointColors, ShaderUniformDataType.Vec3, f.PointCount);
+        }
+        Vec3(cameraPos, f.CameraPosition);
+        Raylib.SetShaderValue(Shader, fogRange, f.FogRange, ShaderUniformDataType.Vec2);
+        Vec3(fogColor, f.FogColor);
+    }
+
+    /// <summary>Per-draw values of a material.</summary>
+    public void SetMaterial(Vector3 emissiveColor, bool isUnlit, float outline)
+    {
+        Vec3(emissive, emissiveColor);
+        Raylib.SetShaderValue(Shader, unlit, isUnlit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, outlineWidth, outline, ShaderUniformDataType.Float);
+    }
+
+    public void SetFog(Vector2 range) => Raylib.SetShaderValue(Shader, fogRange, range, ShaderUniformDataType.Vec2);
+
+    public void Unload() => Raylib.UnloadShader(Shader);
+
+    private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
+
+    private void Vec3(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Redline.Engine;
+
+internal static partial class SceneDrawer
+{
+    /// <summary>Static meshes are merged per material and per patch of ground this wide, so whole patches can be skipped.</summary>
+    private const float BatchCell = 48f;
+
+    private static readonly List<Batch> Batches = [];
+    private static int batchedVersion = -1;
+
+    private sealed class Batch(Material material, Mesh mesh)
+    {
+        public Material Material { get; } = material;
+        public Mesh Mesh { get; } = mesh;
+        public Bounds Bounds { get; } = mesh.Bounds;
+    }
+
+    private static void DrawStaticBatches(View view)
+    {
+        if (batchedVersion != RenderWorld.StaticVersion) Rebatch();
+        var camera = view.Camera;
+        foreach (var b in Batches)
+        {
+            var radius = b.Bounds.Size.Length() * 0.5f + b.Material.OutlineWidth;
+            if (!ViewMath.SphereVisible(b.Bounds.Center, radius, view.EngineView, camera.FieldOfView, view.Aspect, camera.Near, camera.Far)) continue;
+            if (b.Material.Transparent) TransparentQueue.Add((Vector3.DistanceSquared(b.Bounds.Center, camera.Node.Position), b.Mesh, b.Material, Matrix4x4.Identity));
+            else DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity);
+        }
+    }
+
+    private static void Rebatch()
+    {
+        UnloadBatches();
+        batchedVersion = RenderWorld.StaticVersion;
+        var groups = new Dictionary<(Material, int, int), MeshBuilder>();
+        foreach (var r in RenderWorld.Renderers)
+        {
+            if (!r.Static || !r.Visible || r.Mesh == null || r.Mesh.Validate() != null) continue;
+            var p = r.Node.Position;
+            var key = (r.Material, (int)MathF.Floor(p.X / BatchCell), (int)MathF.Floor(p.Z / BatchCell));
+            if (!groups.TryGetValue(key, out var builder)) groups[key] = builder = new MeshBuilder();
+            builder.Add(r.Mesh, r.Node.World);
+        }
+        foreach (var ((material, _, _), builder) in groups)
+            Batches.Add(new Batch(material, builder.ToMesh($"Static {material.Name}")));
+    }
+
+    private static void UnloadBatches()
+    {
+        foreach (var b in Batches)
+            if (Meshes.Remove(b.Mesh, out var gpu)) gpu.Unload();
+        Batches.Clear();
+        batchedVersion = -1;
+    }
+}

@@ -1,0 +1,221 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Redline.Engine;
+
+/// <summary>
+/// Draws the 3D view through <see cref="Camera.Current"/> in the window host's drawing step: sky,
+/// solid meshes (static ones merged), outlines, then transparent meshes far to near, then particles.
+/// GPU copies of meshes and textures are made on first use and dropped when unused for a while.
+/// </summary>
+internal static partial class SceneDrawer
+{
+    private const int EvictAfterFrames = 300;
+
+    private static readonly Dictionary<Mesh, GpuMesh> Meshes = [];
+    private static readonly Dictionary<Texture, GpuTexture> Textures = [];
+    private static readonly List<(float Distance, Mesh Mesh, Material Material, Matrix4x4 World)> TransparentQueue = [];
+    private static readonly Vector4[] PointPositions = new Vector4[LitShader.MaxPointLights];
+    private static readonly Vector3[] PointColors = new Vector3[LitShader.MaxPointLights];
+    private static LitShader? plain, textured;
+    private static Raylib_cs.Material rlMaterial;
+    private static bool failed;
+
+    /// <summary>Draw calls of the last frame, for the benchmark.</summary>
+    internal static int DrawCalls { get; private set; }
+
+    private struct View
+    {
+        public Camera Camera;
+        public Matrix4x4 EngineView;
+        public float Aspect;
+    }
+
+    public static void Draw(int width, int height)
+    {
+        DrawCalls = 0;
+        var camera = Camera.Current;
+        Raylib.ClearBackground(ToRl(WorldLighting.SkyHorizon));
+        if (camera == null || failed) return;
+        if (!EnsureShaders()) return;
+        var aspect = (float)width / height;
+        var view = new View { Camera = camera, EngineView = camera.ViewMatrix, Aspect = aspect };
+        DrawSky(camera, width, height);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(ViewMath.GlPerspective(camera.FieldOfView, aspect, camera.Near, camera.Far)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(ViewMath.GlView(camera.Node.Position, camera.Node.Rotation)));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0); // see ViewMath: our front faces are clockwise on screen
+        Rlgl.DisableColorBlend();
+
+        var lighting = GatherLighting(camera);
+        plain!.SetFrame(lighting);
+        textured!.SetFrame(lighting);
+
+        TransparentQueue.Clear();
+        DrawStaticBatches(view);
+        foreach (var r in RenderWorld.Renderers)
+        {
+            if (!r.Visible || r.Static || r.Mesh == null) continue;
+            var bounds = r.WorldBounds;
+            var radius = bounds.Size.Length() * 0.5f + r.Material.OutlineWidth;
+            if (!ViewMath.SphereVisible(bounds.Center, radius, view.EngineView, camera.FieldOfView, aspect, camera.Near, camera.Far)) continue;
+            if (r.Material.Transparent) TransparentQueue.Add((Vector3.DistanceSquared(bounds.Center, camera.Node.Position), r.Mesh, r.Material, r.Node.World));
+            else DrawMesh(r.Mesh, r.Material, r.Node.World);
+        }
+
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        TransparentQueue.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var (_, mesh, material, world) in TransparentQueue) DrawMesh(mesh, material, world);
+        DrawParticles(camera);
+        Rlgl.EnableDepthMask();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableDepthTest();
+        Evict();
+    }
+
+    /// <summary>Frees every GPU copy (the window is closing).</summary>
+    public static void Unload()
+    {
+        foreach (var m in Meshes.Values) m.Unload();
+        Meshes.Clear();
+        foreach (var t in Textures.Values) t.Unload();
+        Textures.Clear();
+        UnloadBatches();
+        UnloadParticles();
+        plain?.Unload();
+        textured?.Unload();
+        plain = textured = null;
+        failed = false;
+    }
+
+    private static unsafe bool EnsureShaders()
+    {
+        if (plain != null) return true;
+        plain = new LitShader(textured: false);
+        textured = new LitShader(textured: true);
+        if (!plain.Valid || !textured.Valid)
+        {
+            Log.Error("The world shader did not compile; the 3D view stays empty.");
+            failed = true;
+            return false;
+        }
+        rlMaterial = Raylib.LoadMaterialDefault();
+        return true;
+    }
+
+    private static unsafe void DrawMesh(Mesh mesh, Material material, Matrix4x4 world)
+    {
+        var outline = material.OutlineWidth > 0f;
+        if (!Meshes.TryGetValue(mesh, out var gpu)) Meshes[mesh] = gpu = new GpuMesh();
+        gpu.LastUsedFrame = Time.FrameCount;
+        if (!gpu.Sync(mesh, outline)) return;
+
+        var shader = plain!;
+        rlMaterial.Maps[0].Texture = default;
+        if (material.Texture != null)
+        {
+            if (!Textures.TryGetValue(material.Texture, out var tex)) Textures[material.Texture] = tex = new GpuTexture();
+            tex.LastUsedFrame = Time.FrameCount;
+            rlMaterial.Maps[0].Texture = tex.Sync(material.Texture);
+            shader = textured!;
+        }
+        rlMaterial.Shader = shader.Shader;
+        var transform = Matrix4x4.Transpose(world);
+
+        if (outline)
+        {
+            // The shell: the mesh pushed out along its smoothed normals, seen from inside, in one flat colour.
+            rlMaterial.Maps[0].Color = ToRl(material.OutlineColor);
+            shader.SetMaterial(Vector3.Zero, isUnlit: true, material.OutlineWidth);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetCullFace(1);
+            foreach (var chunk in gpu.Chunks) { Raylib.DrawMesh(chunk, rlMaterial, transform); DrawCalls++; }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetCullFace(0);
+        }
+
+        rlMaterial.Maps[0].Color = ToRl(material.Color);
+        var e = material.Emissive;
+        shader.SetMaterial(new Vector3(e.R, e.G, e.B), material.Unlit, 0f);
+        if (material.NoFog) shader.SetFog(new Vector2(1e9f, 0f));
+        if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+        foreach (var chunk in gpu.Chunks) { Raylib.DrawMesh(chunk, rlMaterial, transform); DrawCalls++; }
+        if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+        if (material.NoFog) shader.SetFog(FogRange());
+    }
+
+    private static FrameLighting GatherLighting(Camera camera)
+    {
+        var f = new FrameLighting
+        {
+            SunDirection = Vector3.Normalize(WorldLighting.SunDirection),
+            Sun = Rgb(WorldLighting.SunColor) * WorldLighting.SunIntensity,
+            AmbientSky = Rgb(WorldLighting.AmbientSky),
+            AmbientGround = Rgb(WorldLighting.AmbientGround),
+            PointPositions = PointPositions,
+            PointColors = PointColors,
+            CameraPosition = camera.Node.Position,
+            FogRange = FogRange(),
+            FogColor = Rgb(WorldLighting.FogColor),
+        };
+        var eye = camera.Node.Position;
+        Span<float> best = stackalloc float[LitShader.MaxPointLights];
+        foreach (var light in RenderWorld.Lights)
+        {
+            if (light.Type == LightType.Directional)
+            {
+                f.SunDirection = light.Node.Forward;
+                f.Sun = Rgb(light.Color) * light.Intensity;
+                continue;
+            }
+            // The lights closest to the eye (allowing for their reach) matter most for what is seen.
+            var score = Vector3.Distance(light.Node.Position, eye) - light.Range;
+            var slot = f.PointCount < LitShader.MaxPointLights ? f.PointCount++ : -1;
+            if (slot < 0)
+            {
+                var worst = 0;
+                for (var i = 1; i < best.Length; i++) if (best[i] > best[worst]) worst = i;
+                if (score >= best[worst]) continue;
+                slot = worst;
+            }
+            best[slot] = score;
+            PointPositions[slot] = new Vector4(light.Node.Position, MathF.Max(0.01f, light.Range));
+            PointColors[slot] = Rgb(light.Color) * light.Intensity;
+        }
+        return f;
+    }
+
+    private static Vector2 FogRange() => WorldLighting.FogEnabled && WorldLighting.FogEnd > WorldLighting.FogStart
+        ? new Vector2(WorldLighting.FogStart, 1f / (WorldLighting.FogEnd - WorldLighting.FogStart))
+        : new Vector2(1e9f, 0f);
+
+    private static void Evict()
+    {
+        if (Time.FrameCount % 60 != 0) return;
+        var limit = Time.FrameCount - EvictAfterFrames;
+        foreach (var (mesh, gpu) in Meshes.ToArray())
+            if (gpu.LastUsedFrame < limit) { gpu.Unload(); Meshes.Remove(mesh); }
+        foreach (var (texture, gpu) in Textures.ToArray())
+            if (gpu.LastUsedFrame < limit) { gpu.Unload(); Textures.Remove(texture); }
+    }
+
+    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+
+    internal static Raylib_cs.Color ToRl(Color c) => new(
+        (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
+}
