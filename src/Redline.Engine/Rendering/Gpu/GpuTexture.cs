@@ -24,7 +24,7 @@ internal sealed unsafe class GpuTexture
             pixels[i * 4 + 2] = c.B;
             pixels[i * 4 + 3] = c.A;
         }
-        var image = new Image { Data = pixels, Width = source.Width, Height = source.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var image = new Raylib_cs.Image { Data = pixels, Width = source.Width, Height = source.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (source.Smooth) Raylib.GenTextureMipmaps(ref texture);
