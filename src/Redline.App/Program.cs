@@ -19,8 +19,23 @@ if (options.Help)
     return 0;
 }
 
+IReadOnlyList<ScriptCommand>? script = null;
+if (options.Script != null)
+{
+    try
+    {
+        script = InputScript.Load(options.Script);
+    }
+    catch (ScriptException e)
+    {
+        Console.Error.WriteLine($"RedlineRidge: bad script line: {e.Message}");
+        return 2;
+    }
+}
+
 Runtime.Start(options.DataDirectory);
 Runtime.ContainFaults = true;
+if (script != null) ScriptPlayer.Start(script);
 LaunchOptions.Current = new LaunchOptions
 {
     Bike = options.Bike,

@@ -1,9 +1,141 @@
+using System.Numerics;
+using Raylib_cs;
+
 namespace Redline.Engine;
 
-/// <summary>Draws every canvas over the 3D view; the window host calls it after the scene is drawn.</summary>
+/// <summary>
+/// Draws every shown canvas over the 3D view, lowest sort order first, each in hierarchy order; the
+/// window host calls it after the scene is drawn, inside the frame's drawing.
+/// </summary>
 internal static class UiLayer
 {
+    private static readonly Dictionary<Sprite, Texture2D> Textures = [];
+    private static UiBox? scissor;
+
     internal static void Draw(int screenWidth, int screenHeight)
     {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        foreach (var canvas in Canvas.InDrawOrder())
+        {
+            var elements = UiLayout.Layout(canvas, screenWidth, screenHeight);
+            foreach (var element in elements)
+            {
+                var graphic = element.Object.GetComponent<Graphic>();
+                if (graphic == null || graphic.DrawColor.A <= 0f && graphic is not Text) continue;
+                SetClip(element.Clip, screenWidth, screenHeight);
+                if (graphic is Image image) DrawImage(image, element);
+                else if (graphic is Text text) DrawText(text, element);
+            }
+            SetClip(null, screenWidth, screenHeight);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthTest();
     }
+
+    /// <summary>The window is closing: GPU copies of sprites and fonts go.</summary>
+    internal static void Unload()
+    {
+        foreach (var texture in Textures.Values) Raylib.UnloadTexture(texture);
+        Textures.Clear();
+        UiFonts.Unload();
+    }
+
+    private static void SetClip(UiBox? clip, int width, int height)
+    {
+        if (clip == scissor) return;
+        if (scissor != null) Raylib.EndScissorMode();
+        scissor = clip;
+        if (clip is not { } c) return;
+        var x = (int)MathF.Floor(Math.Clamp(c.Left, 0, width));
+        var y = (int)MathF.Floor(Math.Clamp(c.Top, 0, height));
+        var r = (int)MathF.Ceiling(Math.Clamp(c.Right, 0, width));
+        var b = (int)MathF.Ceiling(Math.Clamp(c.Bottom, 0, height));
+        Raylib.BeginScissorMode(x, y, Math.Max(0, r - x), Math.Max(0, b - y));
+    }
+
+    private static void DrawImage(Image image, UiElement element)
+    {
+        var scale = PixelsPerUnit(element.ToScreen);
+        var triangles = ImageMesh.Build(image, element.Box, scale);
+        if (triangles.Count == 0) return;
+        var sprite = image.DrawSprite;
+        // Solid shapes draw with the white texture; naming it keeps a previous texture from leaking in.
+        var texture = sprite is { IsTexture: true } ? TextureOf(sprite).Id : Rlgl.GetTextureIdDefault();
+        var c = image.DrawColor;
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4f(c.R, c.G, c.B, c.A);
+        foreach (var v in triangles)
+        {
+            var p = Vector2.Transform(v.Position, element.ToScreen);
+            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void DrawText(Text text, UiElement element)
+    {
+        if (text.Value.Length == 0) return;
+        var scale = PixelsPerUnit(element.ToScreen);
+        var pixels = UiFonts.PixelSize(text.FontSize, scale);
+        var pieces = TextLayout.Layout(text.Runs, element.Box, text.FontSize, text.LineSpacing, text.Alignment, text.WordWrap,
+            (s, bold) => UiFonts.Measure(s, bold, text.FontSize, scale));
+        var m = element.ToScreen;
+        var rotation = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
+        var own = text.DrawColor;
+        var shadow = text.ShadowColor;
+        foreach (var piece in pieces)
+        {
+            var font = UiFonts.Get(piece.Bold, pixels);
+            var at = Vector2.Transform(piece.At, m);
+            var colour = piece.Color is { } c ? new Color(c.R * text.Tint.R, c.G * text.Tint.G, c.B * text.Tint.B, c.A * own.A) : own;
+            if (shadow.A > 0f)
+            {
+                var offset = Vector2.TransformNormal(text.ShadowOffset, m);
+                Raylib.DrawTextPro(font, piece.Text, at + offset, Vector2.Zero, rotation, pixels, 0f, ToRaylib(shadow with { A = shadow.A * own.A }));
+            }
+            Raylib.DrawTextPro(font, piece.Text, at, Vector2.Zero, rotation, pixels, 0f, ToRaylib(colour));
+        }
+    }
+
+    private static float PixelsPerUnit(Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
+
+    private static unsafe Texture2D TextureOf(Sprite sprite)
+    {
+        if (Textures.TryGetValue(sprite, out var texture)) return texture;
+        var bytes = new byte[sprite.Width * sprite.Height * 4];
+        var pixels = sprite.Pixels!;
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var c = ToRaylib(pixels[i]);
+            bytes[i * 4] = c.R;
+            bytes[i * 4 + 1] = c.G;
+            bytes[i * 4 + 2] = c.B;
+            bytes[i * 4 + 3] = c.A;
+        }
+        fixed (byte* data = bytes)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = data,
+                Width = sprite.Width,
+                Height = sprite.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Textures[sprite] = texture;
+        return texture;
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color c) => new(
+        (byte)Math.Clamp(c.R * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(c.G * 255f + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(c.B * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(c.A * 255f + 0.5f, 0f, 255f));
 }

@@ -1,0 +1,73 @@
+using Raylib_cs;
+
+namespace Redline.Engine;
+
+/// <summary>
+/// The game's font (regular and bold), rasterised on demand at each pixel size the UI draws, so text
+/// is crisp at any window size. Without a window, widths come from an average glyph width instead.
+/// </summary>
+internal static class UiFonts
+{
+    private const int MaxCached = 24;
+    private static readonly Dictionary<(bool Bold, int Size), Font> Cache = [];
+    private static readonly List<(bool, int)> Order = [];
+    private static readonly int[] Codepoints = BuildCodepoints();
+    private static bool warned;
+
+    public static string Folder => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+
+    /// <summary>Width of a string in reference units at <paramref name="fontSize"/>.</summary>
+    public static float Measure(string text, bool bold, float fontSize, float pixelsPerUnit)
+    {
+        if (!Presentation.WindowOpen) return text.Length * fontSize * (bold ? 0.62f : 0.57f);
+        var pixels = PixelSize(fontSize, pixelsPerUnit);
+        var font = Get(bold, pixels);
+        return Raylib.MeasureTextEx(font, text, pixels, 0f).X / pixelsPerUnit;
+    }
+
+    public static int PixelSize(float fontSize, float pixelsPerUnit) => Math.Clamp((int)MathF.Round(fontSize * pixelsPerUnit), 6, 400);
+
+    public static Font Get(bool bold, int pixelSize)
+    {
+        if (Cache.TryGetValue((bold, pixelSize), out var font)) return font;
+        var file = Path.Combine(Folder, bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
+        if (!File.Exists(file))
+        {
+            if (!warned) Log.Warning($"UI font missing ({file}); using the built-in font.");
+            warned = true;
+            return Raylib.GetFontDefault();
+        }
+        font = Raylib.LoadFontEx(file, pixelSize, Codepoints, Codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        Cache[(bold, pixelSize)] = font;
+        Order.Add((bold, pixelSize));
+        if (Order.Count > MaxCached)
+        {
+            var oldest = Order[0];
+            Order.RemoveAt(0);
+            Raylib.UnloadFont(Cache[oldest]);
+            Cache.Remove(oldest);
+        }
+        return font;
+    }
+
+    /// <summary>Lets go of every loaded font (the window is closing).</summary>
+    public static void Unload()
+    {
+        foreach (var font in Cache.Values) Raylib.UnloadFont(font);
+        Cache.Clear();
+        Order.Clear();
+    }
+
+    /// <summary>ASCII, Latin-1, Latin Extended-A, typographic punctuation, currency, arrows and a few game symbols.</summary>
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++) list.Add(c);
+        for (var c = 160; c < 384; c++) list.Add(c);
+        for (var c = 0x2010; c <= 0x2027; c++) list.Add(c);
+        list.AddRange([0x2030, 0x2039, 0x203A, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x221E,
+            0x25A0, 0x25B2, 0x25B6, 0x25BC, 0x25C0, 0x25CF, 0x2605, 0x2606, 0x2665, 0x2713, 0x2714, 0x2716, 0x2764]);
+        return [.. list];
+    }
+}
