@@ -10,7 +10,7 @@ internal static class InputDevices
     private static readonly Dictionary<Key, KeyboardKey> KeyMap = BuildKeyMap();
     private static Vector2 lastMouse = new(float.NaN);
 
-    public static bool Available => Presentation.WindowOpen;
+    public static bool Available => WindowHost.IsOpen;
 
     public static void ReadKeys(bool[] held)
     {

@@ -17,8 +17,8 @@ internal static class ImageMesh
         var triangles = new List<UiVertex>();
         if (box.Width <= 0f || box.Height <= 0f) return triangles;
         var sprite = image.DrawSprite;
-        var radius = sprite is { IsTexture: false } ? Math.Min(sprite.CornerRadius, Math.Min(box.Width, box.Height) * 0.5f) : 0f;
-        var outline = sprite is { IsTexture: false } ? Math.Min(sprite.Outline, Math.Min(box.Width, box.Height) * 0.5f) : 0f;
+        var radius = sprite == null ? 0f : Math.Min(sprite.CornerRadius, Math.Min(box.Width, box.Height) * 0.5f);
+        var outline = sprite == null ? 0f : Math.Min(sprite.Outline, Math.Min(box.Width, box.Height) * 0.5f);
         var segments = radius <= 0f ? 0 : Math.Clamp((int)(radius * pixelsPerUnit / 3f), 3, 16);
         var outer = Outline(box, radius, segments);
         var inner = outline > 0f

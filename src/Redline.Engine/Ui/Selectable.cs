@@ -43,12 +43,15 @@ public abstract class Selectable : Component
     /// <summary>True while the object is shown.</summary>
     public bool IsActive => running;
 
+    /// <summary>When set, the control shows this state whatever the pointer does (for previews and tutorials).</summary>
+    public SelectionState? ForcedState { get; set; }
+
     public SelectionState State =>
-        !interactable ? SelectionState.Disabled
+        ForcedState ?? (!interactable ? SelectionState.Disabled
         : IsPointerDown && IsPointerInside ? SelectionState.Pressed
         : IsSelected ? SelectionState.Selected
         : IsPointerInside ? SelectionState.Highlighted
-        : SelectionState.Normal;
+        : SelectionState.Normal);
 
     internal static IReadOnlyList<Selectable> AllActive => Active;
 

@@ -32,20 +32,21 @@ public sealed class Sprite
     public static Sprite Circle(string name, float outline = 0f) =>
         new(name) { CornerRadius = float.PositiveInfinity, Outline = Math.Max(0f, outline) };
 
-    public static Sprite FromPixels(string name, int width, int height, Color[] pixels)
+    /// <summary>A texture stretched over the element, its corners optionally rounded off.</summary>
+    public static Sprite FromPixels(string name, int width, int height, Color[] pixels, float cornerRadius = 0f)
     {
         if (width <= 0 || height <= 0 || pixels.Length != width * height)
             throw new ArgumentException($"Sprite '{name}' needs {width}×{height} pixels, got {pixels.Length}.", nameof(pixels));
-        return new Sprite(name) { Width = width, Height = height, Pixels = pixels };
+        return new Sprite(name) { Width = width, Height = height, Pixels = pixels, CornerRadius = Math.Max(0f, cornerRadius) };
     }
 
     /// <summary>A texture painted by a function of the pixel centre in 0 … 1 coordinates.</summary>
-    public static Sprite Paint(string name, int width, int height, Func<float, float, Color> paint)
+    public static Sprite Paint(string name, int width, int height, Func<float, float, Color> paint, float cornerRadius = 0f)
     {
         var pixels = new Color[width * height];
         for (var y = 0; y < height; y++)
             for (var x = 0; x < width; x++)
                 pixels[y * width + x] = paint((x + 0.5f) / width, (y + 0.5f) / height);
-        return FromPixels(name, width, height, pixels);
+        return FromPixels(name, width, height, pixels, cornerRadius);
     }
 }

@@ -19,7 +19,7 @@ internal static class UiFonts
     /// <summary>Width of a string in reference units at <paramref name="fontSize"/>.</summary>
     public static float Measure(string text, bool bold, float fontSize, float pixelsPerUnit)
     {
-        if (!Presentation.WindowOpen) return text.Length * fontSize * (bold ? 0.62f : 0.57f);
+        if (!WindowHost.IsOpen) return text.Length * fontSize * (bold ? 0.62f : 0.57f);
         var pixels = PixelSize(fontSize, pixelsPerUnit);
         var font = Get(bold, pixels);
         return Raylib.MeasureTextEx(font, text, pixels, 0f).X / pixelsPerUnit;
@@ -37,7 +37,10 @@ internal static class UiFonts
             warned = true;
             return Raylib.GetFontDefault();
         }
+        // Tall accented capitals make raylib warn once per glyph and size; they still render.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         font = Raylib.LoadFontEx(file, pixelSize, Codepoints, Codepoints.Length);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         Cache[(bold, pixelSize)] = font;
         Order.Add((bold, pixelSize));

@@ -65,8 +65,9 @@ internal static class UiLayer
         // Solid shapes draw with the white texture; naming it keeps a previous texture from leaking in.
         var texture = sprite is { IsTexture: true } ? TextureOf(sprite).Id : Rlgl.GetTextureIdDefault();
         var c = image.DrawColor;
-        Rlgl.SetTexture(texture);
+        // The texture is named after Begin: a change of draw mode resets the batch's texture.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture);
         Rlgl.Color4f(c.R, c.G, c.B, c.A);
         foreach (var v in triangles)
         {
@@ -75,7 +76,6 @@ internal static class UiLayer
             Rlgl.Vertex2f(p.X, p.Y);
         }
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     private static void DrawText(Text text, UiElement element)
