@@ -1,0 +1,53 @@
+using System.Numerics;
+using Redline.Engine;
+
+namespace Redline.AdsSdk;
+
+/// <summary>The banner strips: one per shown banner, at its anchor and with its size.</summary>
+internal static partial class AdOverlay
+{
+    private static readonly Dictionary<BannerView, SceneObject> Strips = [];
+
+    /// <summary>The strip drawn for <paramref name="banner"/>, if it is on screen.</summary>
+    public static SceneObject? StripFor(BannerView banner) => Strips.GetValueOrDefault(banner);
+
+    private static void SyncBanners()
+    {
+        foreach (var (banner, strip) in Strips.ToArray())
+        {
+            if (AdDisplay.Banners.Contains(banner) && !strip.IsDestroyed) continue;
+            Strips.Remove(banner);
+            SceneObject.Destroy(strip);
+        }
+        foreach (var banner in AdDisplay.Banners)
+            if (!Strips.ContainsKey(banner)) Strips[banner] = BuildStrip(banner);
+    }
+
+    private static SceneObject BuildStrip(BannerView banner)
+    {
+        var look = AdCreative.For(banner.AdUnitId);
+        var size = new Vector2(banner.Size.ResolvedWidth, banner.Size.Height) * AdSize.Density;
+        var strip = OverlayUi.Box("Banner " + banner.AdUnitId, bannerCanvas.Node, OverlayUi.AnchorFor(banner.Position), Vector2.Zero, size, look.Primary);
+        var node = strip.Node;
+        OverlayUi.Box("Edge", node, UiAnchor.StretchBottom, Vector2.Zero, new Vector2(0, 4), look.Accent).RaycastTarget = false;
+        var label = $"Simulated ad - {banner.Size.Name} {banner.Size.ResolvedWidth:0} x {banner.Size.Height}";
+        if (size.Y >= 300f)
+        {
+            // A rectangle has room for the whole creative.
+            OverlayUi.Label("Mark", node, UiAnchor.StretchTop, new Vector2(0, 14), new Vector2(-24, 26), label, 20, Muted);
+            OverlayUi.Label("Brand", node, UiAnchor.Centre, new Vector2(0, -30), new Vector2(size.X - 40, 70), look.Brand, 44, Ink, bold: true);
+            OverlayUi.Label("Tagline", node, UiAnchor.Centre, new Vector2(0, 30), new Vector2(size.X - 40, 40), look.Tagline, 26, Muted);
+            var pill = OverlayUi.Box("Action", node, UiAnchor.Bottom, new Vector2(0, -30), new Vector2(220, 54), look.Accent, OverlayUi.Pill);
+            OverlayUi.Label("Text", pill.Node, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, look.Action, 24, Color.Black, bold: true);
+            return strip.Object;
+        }
+        var font = MathF.Min(34f, size.Y * 0.42f);
+        var tag = OverlayUi.Box("Tag", node, UiAnchor.Left, new Vector2(14, 0), new Vector2(font * 1.9f, font * 1.15f), Color.FromHex("#FFD23F"), OverlayUi.Pill);
+        OverlayUi.Label("Text", tag.Node, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "AD", font * 0.7f, Color.FromHex("#1B1B1B"), bold: true);
+        var text = size.X >= 900f ? $"{look.Brand}  -  {look.Tagline}" : look.Brand;
+        OverlayUi.Label("Brand", node, UiAnchor.Stretch, new Vector2(font, 0), new Vector2(-font * 2.4f - 28, 0), text, font, Ink, bold: true);
+        if (size.X >= 900f)
+            OverlayUi.Label("Mark", node, UiAnchor.Right, new Vector2(-18, 0), new Vector2(380, font), label, font * 0.55f, Muted, TextAlignment.Right);
+        return strip.Object;
+    }
+}
