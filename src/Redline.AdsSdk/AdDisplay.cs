@@ -18,9 +18,6 @@ public static class AdDisplay
         Runtime.ResetHooks += Reset;
     }
 
-    /// <summary>Raised on the main thread when a full-screen ad opens or closes, or a banner appears or goes.</summary>
-    public static event Action? Changed;
-
     /// <summary>The full-screen ad on screen, if any.</summary>
     public static FullScreenAd? Current { get; private set; }
 
@@ -41,7 +38,7 @@ public static class AdDisplay
         var ad = Current;
         Current = null;
         Dispatcher.Post(ad.Closed, 0f);
-        Changed?.Invoke();
+        AdOverlay.Sync();
         return true;
     }
 
@@ -55,26 +52,29 @@ public static class AdDisplay
         Current = ad;
         shownAt = Time.RealTime;
         RewardEarned = false;
-        Changed?.Invoke();
+        AdOverlay.Sync();
         return true;
     }
 
     internal static void AddBanner(BannerView banner)
     {
         ShownBanners.Add(banner);
-        Changed?.Invoke();
+        AdOverlay.Sync();
     }
 
     internal static void RemoveBanner(BannerView banner)
     {
-        if (ShownBanners.Remove(banner)) Changed?.Invoke();
+        if (ShownBanners.Remove(banner)) AdOverlay.Sync();
     }
 
     private static void Tick()
     {
-        if (Current is not { WatchSeconds: > 0f } ad || RewardEarned || ShownSeconds < ad.WatchSeconds) return;
-        RewardEarned = true;
-        ad.Watched();
+        if (Current is { WatchSeconds: > 0f } ad && !RewardEarned && ShownSeconds >= ad.WatchSeconds)
+        {
+            RewardEarned = true;
+            ad.Watched();
+        }
+        AdOverlay.Tick();
     }
 
     private static void Reset()
@@ -82,6 +82,5 @@ public static class AdDisplay
         Current = null;
         RewardEarned = false;
         ShownBanners.Clear();
-        Changed = null;
     }
 }

@@ -19,7 +19,12 @@ public static class AdNetwork
     private static int seed = DefaultSeed;
     private static Random random = new(DefaultSeed);
 
-    static AdNetwork() => Runtime.ResetHooks += Reset;
+    static AdNetwork()
+    {
+        Runtime.ResetHooks += Reset;
+        // The window losing and regaining focus is the desktop's version of the app going to the background and back.
+        WindowHost.FocusChanged += static focused => NotifyAppState(focused ? AppState.Foreground : AppState.Background);
+    }
 
     /// <summary>Raised on the main thread when the app goes to the background or comes back.</summary>
     public static event Action<AppState>? AppStateChanged;

@@ -8,8 +8,8 @@ public readonly record struct AdSize(int Width, int Height, string Name)
 {
     public const int FullWidth = -1;
 
-    /// <summary>Screen pixels of the 1280x720 reference canvas per point: the screen is 800x450 points.</summary>
-    public const float Density = 1.6f;
+    /// <summary>Reference pixels per point: the 1280x720 canvas is a 640x360-point landscape phone screen.</summary>
+    public const float Density = 2f;
 
     public static readonly AdSize Banner = new(320, 50, "Banner");
     public static readonly AdSize MediumRectangle = new(300, 250, "MediumRectangle");

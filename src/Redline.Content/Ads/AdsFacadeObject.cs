@@ -5,16 +5,18 @@ namespace Redline.Content.Ads;
 
 /// <summary>
 /// The ads facade's object as the first scene carries it: the facade, its seven slots as children
-/// (each with its ad unit ids and flags), so all of them survive scene loads together.
+/// (each with its ad unit ids and flags) and the offer panel, so all of them survive scene loads together.
 /// </summary>
 public static class AdsFacadeObject
 {
     public const string Name = "AdsManager";
 
-    public static AdsManagerWrapper Build()
+    /// <summary>Builds the object; <paramref name="log"/> is the optional label that shows the facade's latest line.</summary>
+    public static AdsManagerWrapper Build(Text? log = null)
     {
         var root = new SceneObject(Name);
         var ads = root.AddComponent<AdsManagerWrapper>();
+        ads._log = log;
 
         ads._inter = Slot<Interstitial>(root, "Interstitial");
         ads._inter.AdUnitID = [.. AdUnitIds.Interstitial];
@@ -42,6 +44,8 @@ public static class AdsFacadeObject
         ads._rewardInter = Slot<RewardedInterstitial>(root, "RewardedInterstitial");
         ads._rewardInter.AdUnitID = [.. AdUnitIds.RewardedInterstitial];
         ads._rewardInter.Active = true;
+
+        ads.RewardPanel = OfferPanel.Build(root.Node);
         return ads;
     }
 

@@ -33,6 +33,26 @@ public sealed partial class AdsManagerWrapper
     }
 
     /// <summary>
+    /// Offers a rewarded interstitial through the countdown panel when one is ready; otherwise, when
+    /// <paramref name="NoThanksAd"/> is set, shows an interstitial straight away. Not gated: the
+    /// panel's own final request is.
+    /// </summary>
+    public void ShowRewardedInterStitialHandler(Action? callback, string msg, bool NoThanksAd)
+    {
+        if (_rewardInter.IsAdAvailable())
+        {
+            RewardPanel.Reward = callback;
+            RewardPanel.RewardMsg.Value = msg;
+            RewardPanel.NothankAd = NoThanksAd;
+            RewardPanel.Object.SetActive(true);
+        }
+        else if (NoThanksAd)
+        {
+            _inter.ShowAd();
+        }
+    }
+
+    /// <summary>
     /// The top banner. Only the first request of the process reaches the slot, and it decides the
     /// banner's position and size for good; the slot applies "RemoveAds" itself.
     /// </summary>

@@ -24,9 +24,11 @@ public sealed partial class AdsManagerWrapper : Behaviour
     public AppOpen _appOpen = null!;
     public Interstitial _cp = null!;
     public RewardedInterstitial _rewardInter = null!;
+    public RewardedInterPanel RewardPanel = null!;
     public bool InitSucceded;
     public List<string> testDeviceIds = [];
     public AdSize adaptiveSize;
+    public Text? _log;
     public bool TopBannerCalled;
 
     /// <summary>Every line given to <see cref="Log"/>, for on-screen tools that keep a history.</summary>
@@ -65,8 +67,12 @@ public sealed partial class AdsManagerWrapper : Behaviour
     /// <summary>Runs the start-up sequence again: every active slot loads once more.</summary>
     public void OnInitSuccessHandler() => StartSequence(StartUp());
 
-    /// <summary>Shows <paramref name="text"/> on the diagnostic line; each line replaces the one before.</summary>
-    public void Log(string text) => Logged?.Invoke(text);
+    /// <summary>Shows <paramref name="text"/> on the diagnostic label, when there is one; each line replaces the one before.</summary>
+    public void Log(string text)
+    {
+        if (_log != null) _log.Value = text;
+        Logged?.Invoke(text);
+    }
 
     private void OnNetworkReady(InitializationStatus status)
     {
