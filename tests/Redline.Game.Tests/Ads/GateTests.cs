@@ -97,4 +97,16 @@ public sealed class GateTests : AdsTestBase
         Assert.Single(Scenes.FindObjectsOfType<AdsManagerWrapper>());
         Assert.True(first._inter.AdView!.IsLoaded());
     }
+
+    [Fact]
+    public void The_log_label_shows_only_the_latest_line()
+    {
+        Load();
+        var label = new SceneObject("Log").AddComponent<Text>();
+        Ads.Log("first");
+        Ads._log = label;
+        Ads.Log("second");
+        Ads.Log("third");
+        Assert.Equal("third", label.Value);
+    }
 }
