@@ -1,3 +1,4 @@
+using Redline.Content.Ads;
 using Redline.Content.Showcase;
 using Redline.Engine;
 
@@ -12,6 +13,7 @@ public static class GameContent
     {
         Scenes.Register(FirstScene, _ => { });
         Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        Scenes.Register(AdsLabScene.Name, AdsLabScene.Build);
         Scenes.FirstScene = FirstScene;
     }
 }
