@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Redline.Engine;
 
 /// <summary>
-/// A triangle mesh in its node's frame, for static track pieces: give it plain vertex and index arrays
-/// (three indices a triangle, front faces wound as the renderer draws them). Rays and wheels hit front
-/// faces only. On a moving body it collides but adds nothing to the body's mass.
+/// A triangle mesh in its node's frame, for static track pieces: give it plain vertex and index arrays,
+/// three indices a triangle. A triangle (a, b, c) faces along (b − a) × (c − a): bodies collide with
+/// that side only (they pass up through a floor from below), while rays and wheels touch either side.
+/// On a moving body it collides but adds nothing to the body's mass.
 /// </summary>
 public sealed class MeshCollider : Collider
 {

@@ -11,7 +11,7 @@ public static class Physics
     private static int queryMask;
     private static bool queryTriggers;
     private static RigidBody? queryIgnored;
-    private static readonly DynamicTree.RayCastFilterPre RayFilter = proxy => Accepts(proxy);
+    private const float RayRadius = 1e-3f;
     private static readonly DynamicTree.SweepCastFilterPre SweepFilter = proxy => Accepts(proxy);
 
     /// <summary>Acceleration of gravity, m/s² (default 9.81 down).</summary>
@@ -24,7 +24,7 @@ public static class Physics
     /// <summary>
     /// The nearest collider a ray meets within <paramref name="maxDistance"/>, on a layer of
     /// <paramref name="layerMask"/>; triggers count only when <paramref name="includeTriggers"/>.
-    /// Triangle meshes are hit from their front side only.
+    /// Triangle meshes are hit from either side.
     /// </summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = LayerMask.DefaultRaycastLayers, bool includeTriggers = false)
@@ -32,24 +32,12 @@ public static class Physics
         hit = default;
         var length = direction.Length();
         if (length < 1e-9f || !(maxDistance > 0f) || !PhysicsMath.IsFinite(origin)) return false;
-        var tree = Prepare(layerMask, includeTriggers, null);
-        if (tree == null) return false;
+        // A thin sphere, not a ray: rays slip through a triangle mesh's shared edges and vertices.
+        if (!SphereCast(origin, RayRadius, direction, out hit, maxDistance, layerMask, includeTriggers, null)) return false;
         var dir = direction / length;
-        bool found;
-        IDynamicTreeProxy? proxy;
-        JVector normal;
-        float lambda;
-        if (float.IsPositiveInfinity(maxDistance)) found = tree.RayCast(origin.ToJ(), dir.ToJ(), RayFilter, null, out proxy, out normal, out lambda);
-        else found = tree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, RayFilter, null, out proxy, out normal, out lambda);
-        if (!found || proxy is not RigidBodyShape shape) return false;
-        hit = new RaycastHit
-        {
-            Point = origin + dir * lambda,
-            Normal = normal.ToV(),
-            Distance = lambda,
-            Collider = PhysicsWorld.ColliderOf(shape.ShapeId),
-        };
-        return hit.Collider != null;
+        hit.Distance = Math.Max(0f, Vector3.Dot(hit.Point - origin, dir));
+        hit.Point = origin + dir * hit.Distance;
+        return true;
     }
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.DefaultRaycastLayers) =>

@@ -6,7 +6,7 @@ namespace Redline.Engine;
 /// The wheel's physics. Per step: one sphere sweep per wheel (from well above the mount, since a landing
 /// moves the body a few tenths of a metre per step), then the suspension and tyre impulses of all
 /// wheels of a body from the same body state, then those impulses applied together. The damper is
-/// implicit (divided by 1 + c·dt/m at the mount) so light bodies do not oscillate; a bump stop takes
+/// implicit (divided by 1 + c·dt/m at the contact) so light bodies do not oscillate; a bump stop takes
 /// over past full compression; each tyre impulse is clamped to what cancels its slip in the sub-step,
 /// which keeps very high grip stable.
 /// </summary>
@@ -37,7 +37,7 @@ public sealed partial class WheelCollider
     private Vector3 applyPoint;
     private float depth;
     private RigidBody? groundBody;
-    private float inverseMassUp;
+    private float inverseMassNormal;
     private float inverseMassForward;
     private float inverseMassSideways;
     private float springForce;
@@ -103,7 +103,7 @@ public sealed partial class WheelCollider
         var spring = SuspensionSpring;
         var target = (1f - Math.Clamp(spring.TargetPosition, 0f, 1f)) * travel;
         springForce = spring.Spring * (target - extension);
-        inverseMassUp = PhysicsMath.InverseMassAt(body!, applyPoint, up) + InverseMassOf(groundBody, applyPoint, up);
+        inverseMassNormal = PhysicsMath.InverseMassAt(body!, applyPoint, normal) + InverseMassOf(groundBody, applyPoint, normal);
         inverseMassForward = PhysicsMath.InverseMassAt(body!, applyPoint, forward) + InverseMassOf(groundBody, applyPoint, forward);
         inverseMassSideways = PhysicsMath.InverseMassAt(body!, applyPoint, sideways) + InverseMassOf(groundBody, applyPoint, sideways);
         groundHit = new WheelHit
@@ -127,21 +127,23 @@ public sealed partial class WheelCollider
         if (!grounded) return;
 
         var velocity = RelativeVelocity();
-        // Suspension: spring plus implicit damper, never pulling the body down.
-        var rate = Vector3.Dot(velocity, up);
+        // Suspension: spring plus implicit damper along the ground normal, never pulling the body down.
+        // Sliding along the ground does not work the damper, only closing in on it does.
+        var normal = groundHit.Normal;
+        var rate = Vector3.Dot(velocity, normal);
         var damper = SuspensionSpring.Damper;
-        var damping = inverseMassUp > 0f ? damper / (1f + damper * h * inverseMassUp) : damper;
+        var damping = inverseMassNormal > 0f ? damper / (1f + damper * h * inverseMassNormal) : damper;
         var force = Math.Max(0f, springForce - damping * rate);
         var push = force * h;
         // Bump stop: past full compression the wheel is solid; stop the compression and climb out.
         if (depth > 0f || (extension <= 0f && rate < 0f))
         {
             var wantedRate = BumpStopBias * depth / (h * SubSteps);
-            var needed = inverseMassUp > 0f ? (wantedRate - rate) / inverseMassUp : 0f;
+            var needed = inverseMassNormal > 0f ? (wantedRate - rate) / inverseMassNormal : 0f;
             push = Math.Max(push, needed);
         }
         load = push / h;
-        impulse = up * push;
+        impulse = normal * push;
 
         // Tyre: forward grip against the spin, sideways grip against the slide, each clamped to what
         // cancels its slip within this sub-step.

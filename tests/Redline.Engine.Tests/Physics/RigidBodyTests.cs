@@ -4,17 +4,161 @@ namespace Redline.Engine.Tests.Physics;
 
 public sealed class RigidBodyTests : PhysicsTestBase
 {
-    [Fact]
-    public void Body_falling_onto_a_box_comes_to_rest_on_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Body_falling_onto_the_ground_comes_to_rest_on_it(bool meshGround)
     {
         RigidBody? crate = null;
         LoadScene("Fall", _ =>
         {
-            Ground(new Vector3(20f, 1f, 20f), new Vector3(0f, -0.5f, 0f));
-            crate = Crate(new Vector3(0f, 3f, 0f));
+            if (meshGround)
+            {
+                var (vertices, indices) = Grid(20, 1f);
+                new SceneObject("Track").AddComponent<MeshCollider>().SetMesh(vertices, indices);
+            }
+            else Ground(new Vector3(20f, 1f, 20f), new Vector3(0f, -0.5f, 0f));
+            crate = Crate(new Vector3(0.3f, 3f, 0.2f));
         });
         Steps(150);
-        Assert.InRange(crate!.Node.Position.Y, 0.45f, 0.55f);
-        Assert.True(crate.Velocity.Length() < 0.05f, $"still moving at {crate.Velocity}");
+        Assert.InRange(crate!.Node.Position.Y, 0.48f, 0.52f);
+        Assert.True(crate.Velocity.Length() < 0.02f, $"still moving at {crate.Velocity}");
+        Assert.True(MathX.Angle(crate.Rotation, Quaternion.Identity) < 1f);
+    }
+
+    [Fact]
+    public void Kinematic_body_ignores_gravity_and_forces_but_follows_its_node()
+    {
+        RigidBody? body = null;
+        LoadScene("Kinematic", _ => body = Crate(new Vector3(0f, 5f, 0f)));
+        body!.IsKinematic = true;
+        body.AddForce(new Vector3(1000f, 0f, 0f));
+        body.AddForce(new Vector3(0f, 5f, 0f), ForceMode.VelocityChange);
+        Steps(20);
+        Assert.Equal(new Vector3(0f, 5f, 0f), body.Position);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+
+        body.Node.Position = new Vector3(2f, 1f, 0f);
+        Steps(1);
+        Assert.Equal(new Vector3(2f, 1f, 0f), body.Position);
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Force, 100f)]          // 100 N on 10 kg for 0.02 s
+    [InlineData(ForceMode.Acceleration, 10f)]    // 10 m/s² for 0.02 s
+    [InlineData(ForceMode.Impulse, 2f)]          // 2 N·s on 10 kg
+    [InlineData(ForceMode.VelocityChange, 0.2f)]
+    public void Every_force_mode_gives_its_velocity_after_one_step(ForceMode mode, float amount)
+    {
+        RigidBody? body = null;
+        LoadScene("Forces", _ => body = Crate(Vector3.Zero, mass: 10f));
+        body!.UseGravity = false;
+        body.AddForce(new Vector3(amount, 0f, 0f), mode);
+        Assert.Equal(0f, body.Velocity.X);
+        Steps(1);
+        Assert.Equal(0.2f, body.Velocity.X, 4);
+        Steps(5);
+        Assert.Equal(0.2f, body.Velocity.X, 4);
+    }
+
+    [Fact]
+    public void Force_at_a_point_off_the_centre_of_mass_also_turns_the_body()
+    {
+        RigidBody? body = null;
+        LoadScene("Lever", _ => body = Crate(Vector3.Zero));
+        body!.UseGravity = false;
+        body.AddForceAtPosition(new Vector3(0f, 0f, 50f), new Vector3(0.5f, 0f, 0f));
+        Steps(1);
+        Assert.Equal(0.1f, body.Velocity.Z, 4);
+        // Pushing +z at +x turns +z towards -x: a negative yaw.
+        Assert.True(body.AngularVelocity.Y < -0.1f, $"spin {body.AngularVelocity}");
+        Assert.Equal(0f, body.AngularVelocity.X, 5);
+    }
+
+    [Fact]
+    public void Own_z_lock_stops_roll_whichever_way_the_body_faces_and_release_lets_it_tumble()
+    {
+        RigidBody? body = null;
+        var facing = MathX.Euler(10f, 90f, 0f);
+        LoadScene("Lock", _ =>
+        {
+            body = Crate(Vector3.Zero);
+            body.Node.Rotation = facing;
+        });
+        body!.UseGravity = false;
+        body.Constraints = RigidBodyConstraints.FreezeRotationZ;
+        body.AddTorque(body.Node.Forward * 5f, ForceMode.VelocityChange);
+        Steps(30);
+        Assert.True(MathX.Angle(body.Rotation, facing) < 0.01f, $"rolled by {MathX.Angle(body.Rotation, facing)}");
+
+        // Pitch and yaw still turn it, and no spin about its own forward axis builds up meanwhile.
+        body.AddTorque(body.Node.Right * 1f + Vector3.UnitY * 1f, ForceMode.VelocityChange);
+        for (var i = 0; i < 30; i++)
+        {
+            Steps(1);
+            Assert.Equal(0f, Vector3.Dot(body.AngularVelocity, body.Node.Forward), 4);
+        }
+        Assert.True(MathX.Angle(body.Rotation, facing) > 20f);
+
+        body.Constraints = RigidBodyConstraints.None;
+        body.AngularVelocity = Vector3.Zero;
+        body.AddTorque(body.Node.Forward * 3f, ForceMode.VelocityChange);
+        Steps(10);
+        Assert.True(Vector3.Dot(body.AngularVelocity, body.Node.Forward) > 2.9f);
+    }
+
+    [Fact]
+    public void Centre_of_mass_set_every_step_moves_the_mass_not_the_node()
+    {
+        RigidBody? body = null;
+        LoadScene("Com", _ => body = Crate(new Vector3(1f, 2f, 3f)));
+        body!.UseGravity = false;
+        for (var i = 0; i < 10; i++)
+        {
+            body.CenterOfMass = new Vector3(0f, i % 2 == 0 ? -0.6f : 0.2f, 0f);
+            Steps(1);
+        }
+        Assert.Equal(new Vector3(1f, 2f, 3f), body.Node.Position);
+        Assert.Equal(new Vector3(1f, 2.2f, 3f), body.WorldCenterOfMass);
+    }
+
+    [Fact]
+    public void Fixed_handlers_read_the_simulated_pose_and_frames_see_it_interpolated()
+    {
+        RigidBody? body = null;
+        var fixedMatched = true;
+        LoadScene("Interpolate", _ =>
+        {
+            body = Crate(new Vector3(0f, 100f, 0f));
+            body.Object.AddComponent<PoseWatcher>().Check = b => fixedMatched &= b.Node.Position == b.Position;
+        });
+        HeadlessHost.RunFrames(31, 1f / 60f);
+        // Five sixths of a step into the next one: the node lags the simulation by the rest of a step.
+        var simulated = body!.Position.Y;
+        var shown = body.Node.Position.Y;
+        Assert.True(fixedMatched);
+        Assert.True(shown > simulated, $"shown {shown}, simulated {simulated}");
+        Assert.True(shown - simulated < -body.Velocity.Y * Step);
+    }
+
+    [Fact]
+    public void Moving_the_node_of_a_dynamic_body_teleports_it_and_keeps_its_velocity()
+    {
+        RigidBody? body = null;
+        LoadScene("Teleport", _ => body = Crate(Vector3.Zero));
+        body!.UseGravity = false;
+        body.Velocity = new Vector3(1f, 0f, 0f);
+        HeadlessHost.RunFrames(7, 1f / 60f);
+        body.Node.Position = new Vector3(10f, 0f, 0f);
+        Steps(1);
+        Assert.Equal(10.02f, body.Position.X, 3);
+        Assert.Equal(1f, body.Velocity.X, 4);
+    }
+
+    private sealed class PoseWatcher : Behaviour
+    {
+        public Action<RigidBody>? Check { get; set; }
+
+        protected override void OnFixedStep() => Check?.Invoke(GetComponent<RigidBody>()!);
     }
 }
