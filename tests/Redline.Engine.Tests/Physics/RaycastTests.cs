@@ -59,7 +59,7 @@ public sealed class RaycastTests : PhysicsTestBase
         Assert.True(Queries.Raycast(new Vector3(0f, 0f, 3f), Vector3.UnitZ * 3f, out var hit, 100f, LayerMask.DefaultRaycastLayers, includeTriggers: true));
         Assert.Equal("Trigger", hit.Collider!.Tag);
         Assert.Equal(0.9f, hit.Distance, 3);
-        Assert.Equal(new Vector3(0f, 0f, 3.9f), hit.Point);
+        Assert.True(Vector3.Distance(new Vector3(0f, 0f, 3.9f), hit.Point) < 1e-4f);
         Assert.Equal(-1f, hit.Normal.Z, 3);
 
         Assert.True(Queries.Raycast(new Vector3(0f, 0f, 3f), Vector3.UnitZ, out hit));
