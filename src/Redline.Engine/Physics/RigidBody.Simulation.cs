@@ -19,6 +19,7 @@ public sealed partial class RigidBody
     private Vector3? kinematicTarget;
     private Quaternion? kinematicTargetRotation;
     private bool kinematicMoving;
+    private bool gravityTaken;
     private Vector3 simulatedPosition;
     private Quaternion simulatedRotation = Quaternion.Identity;
     private Vector3 previousPosition;
@@ -132,9 +133,23 @@ public sealed partial class RigidBody
         body.AngularVelocity = LockSpin(w).ToJ();
     }
 
+    /// <summary>Hands this step's gravity to the caller (the wheels integrate it in their sub-steps).</summary>
+    internal Vector3 TakeGravityForStep()
+    {
+        if (!useGravity || physicsBody == null) return Vector3.Zero;
+        physicsBody.AffectedByGravity = false;
+        gravityTaken = true;
+        return PhysicsWorld.Gravity;
+    }
+
     internal void AfterStep()
     {
         var body = physicsBody!;
+        if (gravityTaken)
+        {
+            gravityTaken = false;
+            body.AffectedByGravity = useGravity;
+        }
         if (isKinematic && !kinematicMoving) return;
         if (kinematicMoving)
         {

@@ -58,12 +58,16 @@ public sealed partial class WheelCollider
         var wheels = body.Wheels;
         foreach (var wheel in wheels) wheel.FindGround();
         var h = dt / SubSteps;
+        // Gravity joins the sub-steps; left to the end of the step it would bias the damper.
+        var gravity = body.TakeGravityForStep() * h;
         for (var step = 0; step < SubSteps; step++)
         {
-            // Every wheel reads the same body state, then all push together.
-            foreach (var wheel in wheels) wheel.ComputeImpulse(h);
+            // Every wheel reads the same body state, then all push together, then gravity: at rest
+            // the damper then sees no motion at all.
+            foreach (var wheel in wheels) wheel.ComputeImpulse(h, step == 0);
             foreach (var wheel in wheels)
                 if (wheel.grounded) ApplyImpulse(body, wheel.groundBody, wheel.impulse, wheel.applyPoint);
+            body.ApplyImpulseNow(gravity * body.Mass, body.WorldCenterOfMass);
         }
         foreach (var wheel in wheels) wheel.FinishStep(dt);
     }
@@ -114,10 +118,10 @@ public sealed partial class WheelCollider
             SidewaysDir = sideways,
             Collider = hit.Collider,
         };
-        groundHit.Force = groundHit.ForwardForce = groundHit.SidewaysForce = 0f;
     }
 
-    private void ComputeImpulse(float h)
+    /// <summary>One sub-step; slips are reported from the first (the state the step began with), forces as the step's mean.</summary>
+    private void ComputeImpulse(float h, bool first)
     {
         var inertia = Inertia;
         angularVelocity += MotorTorque * h / inertia;
@@ -172,11 +176,16 @@ public sealed partial class WheelCollider
         angularVelocity -= jf * radius / inertia;
         impulse += forward * jf + sideways * js;
 
-        groundHit.Force = load;
-        groundHit.ForwardForce = jf / h;
-        groundHit.SidewaysForce = js / h;
-        groundHit.ForwardSlip = forwardSlip;
-        groundHit.SidewaysSlip = sidewaysSlip;
+        var share = 1f / SubSteps;
+        if (first)
+        {
+            groundHit.Force = groundHit.ForwardForce = groundHit.SidewaysForce = 0f;
+            groundHit.ForwardSlip = forwardSlip;
+            groundHit.SidewaysSlip = sidewaysSlip;
+        }
+        groundHit.Force += load * share;
+        groundHit.ForwardForce += jf / h * share;
+        groundHit.SidewaysForce += js / h * share;
     }
 
     private void FinishStep(float dt)
