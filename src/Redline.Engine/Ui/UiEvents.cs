@@ -88,7 +88,8 @@ public static class UiEvents
             if (view != null) dragging = view;
             return;
         }
-        Select(control);
+        // A disabled control still catches the press (nothing under it reacts) but cannot be selected.
+        Select(control.Interactable ? control : null);
         if (!control.Interactable) return;
         pressed = control;
         control.IsPointerDown = true;
