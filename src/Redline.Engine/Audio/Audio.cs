@@ -40,7 +40,10 @@ public static class Audio
     internal static void OpenDevice()
     {
         if (DeviceReady) return;
+        // raylib's own warnings about a missing device would repeat what the line below says.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         DeviceReady = Raylib.IsAudioDeviceReady();
         if (!DeviceReady) Log.Warning("No sound device could be opened: the game runs silent.");
     }

@@ -13,6 +13,9 @@ public static class ScriptPlayer
 
     public static bool Finished => next >= commands.Count;
 
+    /// <summary>True while a script has lines still to play.</summary>
+    public static bool Playing => !Finished;
+
     /// <summary>Starts playing; times count from the engine's start (real time 0).</summary>
     public static void Start(IReadOnlyList<ScriptCommand> script)
     {

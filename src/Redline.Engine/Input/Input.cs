@@ -114,14 +114,16 @@ public static partial class Input
             axis.Stick = 0f;
         }
 
-        var pointer = ScriptedInput.Pointer;
+        var pointer = PointerPixels;
         if (InputDevices.Available)
         {
             InputDevices.ReadKeys(held);
-            InputDevices.ReadPointer(pointerHeld, ref pointer, out var wheel);
+            // While a script plays it owns the pointer: the window's first cursor report must not move it.
+            InputDevices.ReadPointer(pointerHeld, ref pointer, followMouse: !ScriptPlayer.Playing, out var wheel);
             ScrollDelta = wheel;
             GamepadConnected = InputDevices.ReadGamepad(Axes, PadButtonsHeld);
         }
+        if (ScriptedInput.TakePointerMove(out var scripted)) pointer = scripted;
         ScrollDelta += ScriptedInput.TakeScroll();
         PointerPixels = pointer;
 

@@ -10,6 +10,7 @@ internal static class InputDevices
     private static readonly Dictionary<Key, KeyboardKey> KeyMap = BuildKeyMap();
     private static Vector2 lastMouse = new(float.NaN);
 
+
     public static bool Available => WindowHost.IsOpen;
 
     public static void ReadKeys(bool[] held)
@@ -18,13 +19,13 @@ internal static class InputDevices
             if (Raylib.IsKeyDown(raylibKey)) held[(int)key] = true;
     }
 
-    /// <summary>The mouse takes the pointer over from the scripted source once it really moves.</summary>
-    public static void ReadPointer(bool[] held, ref Vector2 pointer, out float wheel)
+    /// <summary>The pointer follows the mouse whenever the mouse moves, so a scripted position holds until then.</summary>
+    public static void ReadPointer(bool[] held, ref Vector2 pointer, bool followMouse, out float wheel)
     {
         var mouse = Raylib.GetMousePosition();
-        if (float.IsNaN(lastMouse.X) || mouse != lastMouse)
+        if (mouse != lastMouse)
         {
-            if (!float.IsNaN(lastMouse.X)) pointer = mouse;
+            if (followMouse) pointer = mouse;
             lastMouse = mouse;
         }
         if (Raylib.IsMouseButtonDown(MouseButton.Left)) held[(int)PointerButton.Left] = true;

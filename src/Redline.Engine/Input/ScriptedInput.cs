@@ -16,8 +16,7 @@ public static class ScriptedInput
     private static readonly Dictionary<string, float> AxisValues = new(StringComparer.Ordinal);
     private static float scroll;
 
-    /// <summary>Where the scripted pointer is, in pixels; a real mouse that moves takes over.</summary>
-    internal static Vector2 Pointer { get; set; }
+    private static Vector2? pointerMove;
 
     /// <summary>Key down in the next frame, up in the one after.</summary>
     public static void Press(Key key) => Queue.Add(() =>
@@ -44,12 +43,12 @@ public static class ScriptedInput
     }
 
     /// <summary>Moves the pointer to a point in 1280×720 reference coordinates.</summary>
-    public static void MovePointer(Vector2 reference) => Queue.Add(() => Pointer = ToPixels(reference));
+    public static void MovePointer(Vector2 reference) => Queue.Add(() => pointerMove = ToPixels(reference));
 
     /// <summary>Moves the pointer there and clicks: the button is down for one frame, up the next.</summary>
     public static void Click(Vector2 reference, PointerButton button = PointerButton.Left) => Queue.Add(() =>
     {
-        Pointer = ToPixels(reference);
+        pointerMove = ToPixels(reference);
         PointerHeld[(int)button] = true;
         releasePointerNext = true;
     });
@@ -84,6 +83,15 @@ public static class ScriptedInput
 
     internal static float AxisValue(string name) => AxisValues.TryGetValue(name, out var v) ? v : 0f;
 
+    /// <summary>Where the script moved the pointer since the last sample, if it did.</summary>
+    internal static bool TakePointerMove(out Vector2 pixels)
+    {
+        pixels = pointerMove ?? default;
+        var moved = pointerMove != null;
+        pointerMove = null;
+        return moved;
+    }
+
     internal static float TakeScroll()
     {
         var s = scroll;
@@ -99,7 +107,7 @@ public static class ScriptedInput
         Array.Clear(PointerHeld);
         releasePointerNext = false;
         AxisValues.Clear();
-        Pointer = Vector2.Zero;
+        pointerMove = null;
         scroll = 0f;
     }
 
