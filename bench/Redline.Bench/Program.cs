@@ -3,6 +3,7 @@ using Redline.Bench;
 var benches = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal)
 {
     ["engine"] = EngineLoopBench.Run,
+    ["render"] = RenderBench.Run,
 };
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))
 {

@@ -88,7 +88,7 @@ public sealed partial class Mesh
             var q = outline[(i + 1) % n];
             Vector3 a = new(p.X, p.Y, -h), bb = new(q.X, q.Y, -h), cc = new(q.X, q.Y, h), d = new(p.X, p.Y, h);
             if (ccw) b.AddQuad(a, d, cc, bb, c);
-            else b.AddQuad(a, bb, cc, d, c);
+            else b.AddQuad(a, d, cc, bb, c);
         }
         // Caps as fans about the outline's centre: right for the convex-ish outlines this is used for.
         var centre = Vector2.Zero;
@@ -120,18 +120,24 @@ public sealed partial class Mesh
         var b = new MeshBuilder();
         var y0 = -height * 0.5f;
         var y1 = height * 0.5f;
+        Span<Vector3> bottom = stackalloc Vector3[segments];
+        Span<Vector3> top = stackalloc Vector3[segments];
         for (var i = 0; i < segments; i++)
         {
-            var (s0, c0) = MathF.SinCos(MathF.Tau * i / segments);
-            var (s1, c1) = MathF.SinCos(MathF.Tau * (i + 1) / segments);
             // Angle grows from +z towards +x, which is clockwise seen from above in this world.
-            Vector3 lo0 = new(s0 * r0, y0, c0 * r0), lo1 = new(s1 * r0, y0, c1 * r0);
-            Vector3 hi0 = new(s0 * r1, y1, c0 * r1), hi1 = new(s1 * r1, y1, c1 * r1);
-            if (r1 > 0f) b.AddQuad(lo1, hi1, hi0, lo0, c);
-            else b.AddTriangle(lo1, hi0, lo0, c);
-            b.AddTriangle(new Vector3(0, y0, 0), lo1, lo0, c);
-            if (r1 > 0f) b.AddTriangle(new Vector3(0, y1, 0), hi0, hi1, c);
+            var (s, co) = MathF.SinCos(MathF.Tau * i / segments);
+            bottom[segments - 1 - i] = new Vector3(s * r0, y0, co * r0); // seen from below the order turns
+            top[i] = new Vector3(s * r1, y1, co * r1);
         }
+        for (var i = 0; i < segments; i++)
+        {
+            var j = (i + 1) % segments;
+            Vector3 lo0 = bottom[segments - 1 - i], lo1 = bottom[segments - 1 - j];
+            if (r1 > 0f) b.AddQuad(lo1, top[j], top[i], lo0, c);
+            else b.AddTriangle(lo1, top[i], lo0, c);
+        }
+        b.AddPolygon(bottom, c);
+        if (r1 > 0f) b.AddPolygon(top, c);
         return b.ToMesh(name);
     }
 
@@ -152,15 +158,15 @@ public sealed partial class Mesh
         {
             var lift = j < rings / 2 ? half : -half;
             Vector3 a = P(i, j, lift), bb = P(i + 1, j, lift), cc = P(i + 1, j + 1, lift), d = P(i, j + 1, lift);
-            if (j == 0) b.AddTriangle(a, cc, d, c);
-            else if (j == rings - 1) b.AddTriangle(a, bb, d, c);
-            else b.AddQuad(a, bb, cc, d, c);
+            if (j == 0) b.AddTriangle(a, d, cc, c);
+            else if (j == rings - 1) b.AddTriangle(a, d, bb, c);
+            else b.AddQuad(a, d, cc, bb, c);
             if (j == rings / 2 - 1 && half > 0f)
             {
                 // The straight middle of a capsule.
                 var lo0 = d with { Y = d.Y - 2f * half };
                 var lo1 = cc with { Y = cc.Y - 2f * half };
-                b.AddQuad(d, cc, lo1, lo0, c);
+                b.AddQuad(d, lo0, lo1, cc, c);
             }
         }
         return b.ToMesh(name);

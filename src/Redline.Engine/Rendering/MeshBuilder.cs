@@ -45,6 +45,26 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// A flat convex polygon, corners in clockwise order seen from the front, as a fan that shares its
+    /// corners (caps of cylinders and cones: fewer vertices for software GL to light).
+    /// </summary>
+    public MeshBuilder AddPolygon(ReadOnlySpan<Vector3> corners, Color color)
+    {
+        if (corners.Length < 3) return this;
+        var n = Vector3.Zero;
+        for (var i = 1; i + 1 < corners.Length && n == Vector3.Zero; i++) n = Mesh.FaceNormal(corners[0], corners[i], corners[i + 1]);
+        var first = positions.Count;
+        foreach (var p in corners) Vertex(p, n, color, Vector2.Zero);
+        for (var i = 1; i + 1 < corners.Length; i++)
+        {
+            indices.Add(first);
+            indices.Add(first + i);
+            indices.Add(first + i + 1);
+        }
+        return this;
+    }
+
     /// <summary>Adds a copy of <paramref name="mesh"/> moved by <paramref name="transform"/>, its colours multiplied by <paramref name="tint"/>.</summary>
     public MeshBuilder Add(Mesh mesh, Matrix4x4 transform, Color? tint = null)
     {

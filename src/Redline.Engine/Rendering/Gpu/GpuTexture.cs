@@ -27,8 +27,8 @@ internal sealed unsafe class GpuTexture
         var image = new Raylib_cs.Image { Data = pixels, Width = source.Width, Height = source.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        if (source.Smooth) Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, source.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
+        // No mipmaps: software GL pays dearly for trilinear sampling, and our textures are small.
+        Raylib.SetTextureFilter(texture, source.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(texture, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return texture;
     }

@@ -33,11 +33,9 @@ internal sealed class LitShader
         uniform int pointCount;
         uniform vec4 pointPos[4];
         uniform vec3 pointColor[4];
-        uniform vec3 cameraPos;
-        uniform vec2 fogRange;
         out vec4 litColor;
         out vec2 texCoord;
-        out float fogAmount;
+        out vec3 worldPos;
         void main()
         {
             vec3 local = vertexPosition + vertexTangent.xyz * outlineWidth;
@@ -58,7 +56,7 @@ internal sealed class LitShader
             vec4 base = outlineWidth > 0.0 ? colDiffuse : vertexColor * colDiffuse;
             litColor = vec4(base.rgb * light + emissive, base.a);
             texCoord = vertexTexCoord;
-            fogAmount = clamp((distance(world, cameraPos) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            worldPos = world;
             gl_Position = mvp * vec4(local, 1.0);
         }
         """;
@@ -67,8 +65,10 @@ internal sealed class LitShader
         #version 330
         in vec4 litColor;
         in vec2 texCoord;
-        in float fogAmount;
+        in vec3 worldPos;
         uniform sampler2D texture0;
+        uniform vec3 cameraPos;
+        uniform vec2 fogRange;
         uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
@@ -78,12 +78,17 @@ internal sealed class LitShader
         #else
             vec4 c = litColor;
         #endif
-            finalColor = vec4(mix(c.rgb, fogColor, fogAmount), c.a);
+            // Fog per pixel: long ground and road faces would fog wrongly if it were taken at their corners.
+            float fog = clamp((distance(worldPos, cameraPos) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            finalColor = vec4(mix(c.rgb, fogColor, fog), c.a);
         }
         """;
 
     private readonly int emissive, unlit, outlineWidth, sunDir, sunColor, ambientSky, ambientGround;
     private readonly int pointCount, pointPos, pointColor, cameraPos, fogRange, fogColor;
+    private readonly Vector4[] positions = new Vector4[MaxPointLights];
+    private readonly Vector3[] colors = new Vector3[MaxPointLights];
+    private int lightSet = -1;
 
     public LitShader(bool textured)
     {
@@ -112,22 +117,39 @@ internal sealed class LitShader
     public Shader Shader { get; }
     public bool Valid => Raylib.IsShaderValid(Shader);
 
-    /// <summary>Per-frame values: the sun, ambient, the chosen point lights, the camera and the fog.</summary>
+    /// <summary>Per-frame values: the sun, ambient, the camera and the fog.</summary>
     public void SetFrame(in FrameLighting f)
     {
         Vec3(sunDir, f.SunDirection);
         Vec3(sunColor, f.Sun);
         Vec3(ambientSky, f.AmbientSky);
         Vec3(ambientGround, f.AmbientGround);
-        Raylib.SetShaderValue(Shader, pointCount, f.PointCount, ShaderUniformDataType.Int);
-        if (f.PointCount > 0)
-        {
-            Raylib.SetShaderValueV(Shader, pointPos, f.PointPositions, ShaderUniformDataType.Vec4, f.PointCount);
-            Raylib.SetShaderValueV(Shader, pointColor, f.PointColors, ShaderUniformDataType.Vec3, f.PointCount);
-        }
+        lightSet = -1;
         Vec3(cameraPos, f.CameraPosition);
         Raylib.SetShaderValue(Shader, fogRange, f.FogRange, ShaderUniformDataType.Vec2);
         Vec3(fogColor, f.FogColor);
+    }
+
+    /// <summary>
+    /// The point lights that reach the mesh about to be drawn, as a bit set over the frame's
+    /// candidates; uploaded only when the set differs from the last draw's.
+    /// </summary>
+    public void SetLights(int set, in FrameLighting f)
+    {
+        if (set == lightSet) return;
+        lightSet = set;
+        var count = 0;
+        for (var i = 0; i < f.CandidateCount && count < MaxPointLights; i++)
+        {
+            if ((set & (1 << i)) == 0) continue;
+            positions[count] = f.PointPositions[i];
+            colors[count] = f.PointColors[i];
+            count++;
+        }
+        Raylib.SetShaderValue(Shader, pointCount, count, ShaderUniformDataType.Int);
+        if (count == 0) return;
+        Raylib.SetShaderValueV(Shader, pointPos, positions, ShaderUniformDataType.Vec4, count);
+        Raylib.SetShaderValueV(Shader, pointColor, colors, ShaderUniformDataType.Vec3, count);
     }
 
     /// <summary>Per-draw values of a material.</summary>

@@ -26,11 +26,20 @@ internal static partial class SceneDrawer
         var top = ToRl(WorldLighting.SkyTop);
         var middle = ToRl(WorldLighting.SkyHorizon);
         var bottom = ToRl(WorldLighting.SkyBottom);
+        // Opaque bands: blending would only cost software GL fill time here.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         var skyStart = (int)(horizon - span);
         if (skyStart > 0) Raylib.DrawRectangle(0, 0, width, skyStart, top);
         Raylib.DrawRectangleGradientV(0, skyStart, width, (int)span, top, middle);
-        var fade = (int)(height * 0.12f);
-        Raylib.DrawRectangleGradientV(0, (int)horizon, width, fade, middle, bottom);
-        if (horizon + fade < height) Raylib.DrawRectangle(0, (int)horizon + fade, width, height - (int)horizon - fade, bottom);
+        // Below the horizon the clear colour stands in for the horizon; only a differing bottom needs bands.
+        if (WorldLighting.SkyBottom != WorldLighting.SkyHorizon)
+        {
+            var fade = (int)(height * 0.12f);
+            Raylib.DrawRectangleGradientV(0, (int)horizon, width, fade, middle, bottom);
+            if (horizon + fade < height) Raylib.DrawRectangle(0, (int)horizon + fade, width, height - (int)horizon - fade, bottom);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 }

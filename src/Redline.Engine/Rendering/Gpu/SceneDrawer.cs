@@ -14,15 +14,21 @@ internal static partial class SceneDrawer
 
     private static readonly Dictionary<Mesh, GpuMesh> Meshes = [];
     private static readonly Dictionary<Texture, GpuTexture> Textures = [];
-    private static readonly List<(float Distance, Mesh Mesh, Material Material, Matrix4x4 World)> TransparentQueue = [];
-    private static readonly Vector4[] PointPositions = new Vector4[LitShader.MaxPointLights];
-    private static readonly Vector3[] PointColors = new Vector3[LitShader.MaxPointLights];
+    private static readonly List<(float Distance, Drawn Item)> TransparentQueue = [];
+    /// <summary>Point lights considered per frame; each draw takes at most four of them.</summary>
+    private const int MaxCandidateLights = 16;
+
+    private static readonly Vector4[] PointPositions = new Vector4[MaxCandidateLights];
+    private static readonly Vector3[] PointColors = new Vector3[MaxCandidateLights];
+    private static FrameLighting lighting;
     private static LitShader? plain, textured;
     private static Raylib_cs.Material rlMaterial;
     private static bool failed;
 
     /// <summary>Draw calls of the last frame, for the benchmark.</summary>
     internal static int DrawCalls { get; private set; }
+
+    private readonly record struct Drawn(Mesh Mesh, Material Material, Matrix4x4 World, Vector3 Center, float Radius);
 
     private struct View
     {
@@ -54,7 +60,7 @@ internal static partial class SceneDrawer
         Rlgl.SetCullFace(0); // see ViewMath: our front faces are clockwise on screen
         Rlgl.DisableColorBlend();
 
-        var lighting = GatherLighting(camera);
+        lighting = GatherLighting(camera);
         plain!.SetFrame(lighting);
         textured!.SetFrame(lighting);
 
@@ -66,14 +72,14 @@ internal static partial class SceneDrawer
             var bounds = r.WorldBounds;
             var radius = bounds.Size.Length() * 0.5f + r.Material.OutlineWidth;
             if (!ViewMath.SphereVisible(bounds.Center, radius, view.EngineView, camera.FieldOfView, aspect, camera.Near, camera.Far)) continue;
-            if (r.Material.Transparent) TransparentQueue.Add((Vector3.DistanceSquared(bounds.Center, camera.Node.Position), r.Mesh, r.Material, r.Node.World));
-            else DrawMesh(r.Mesh, r.Material, r.Node.World);
+            if (r.Material.Transparent) TransparentQueue.Add((Vector3.DistanceSquared(bounds.Center, camera.Node.Position), new Drawn(r.Mesh, r.Material, r.Node.World, bounds.Center, radius)));
+            else DrawMesh(r.Mesh, r.Material, r.Node.World, bounds.Center, radius);
         }
 
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         TransparentQueue.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        foreach (var (_, mesh, material, world) in TransparentQueue) DrawMesh(mesh, material, world);
+        foreach (var (_, d) in TransparentQueue) DrawMesh(d.Mesh, d.Material, d.World, d.Center, d.Radius);
         DrawParticles(camera);
         Rlgl.EnableDepthMask();
 
@@ -117,7 +123,8 @@ internal static partial class SceneDrawer
         return true;
     }
 
-    private static unsafe void DrawMesh(Mesh mesh, Material material, Matrix4x4 world)
+    /// <summary>Draws one mesh; <paramref name="center"/> and <paramref name="radius"/> bound it in the world, to pick its lights.</summary>
+    private static unsafe void DrawMesh(Mesh mesh, Material material, Matrix4x4 world, Vector3 center, float radius)
     {
         var outline = material.OutlineWidth > 0f;
         if (!Meshes.TryGetValue(mesh, out var gpu)) Meshes[mesh] = gpu = new GpuMesh();
@@ -134,6 +141,7 @@ internal static partial class SceneDrawer
             shader = textured!;
         }
         rlMaterial.Shader = shader.Shader;
+        shader.SetLights(material.Unlit ? 0 : LightsReaching(center, radius), lighting);
         var transform = Matrix4x4.Transpose(world);
 
         if (outline)
@@ -173,7 +181,7 @@ internal static partial class SceneDrawer
             FogColor = Rgb(WorldLighting.FogColor),
         };
         var eye = camera.Node.Position;
-        Span<float> best = stackalloc float[LitShader.MaxPointLights];
+        Span<float> best = stackalloc float[MaxCandidateLights];
         foreach (var light in RenderWorld.Lights)
         {
             if (light.Type == LightType.Directional)
@@ -184,7 +192,7 @@ internal static partial class SceneDrawer
             }
             // The lights closest to the eye (allowing for their reach) matter most for what is seen.
             var score = Vector3.Distance(light.Node.Position, eye) - light.Range;
-            var slot = f.PointCount < LitShader.MaxPointLights ? f.PointCount++ : -1;
+            var slot = f.CandidateCount < MaxCandidateLights ? f.CandidateCount++ : -1;
             if (slot < 0)
             {
                 var worst = 0;
@@ -197,6 +205,18 @@ internal static partial class SceneDrawer
             PointColors[slot] = Rgb(light.Color) * light.Intensity;
         }
         return f;
+    }
+
+    private static int LightsReaching(Vector3 center, float radius)
+    {
+        var set = 0;
+        for (var i = 0; i < lighting.CandidateCount; i++)
+        {
+            var p = lighting.PointPositions[i];
+            var reach = p.W + radius;
+            if (Vector3.DistanceSquared(new Vector3(p.X, p.Y, p.Z), center) < reach * reach) set |= 1 << i;
+        }
+        return set;
     }
 
     private static Vector2 FogRange() => WorldLighting.FogEnabled && WorldLighting.FogEnd > WorldLighting.FogStart

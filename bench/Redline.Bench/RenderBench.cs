@@ -1,0 +1,50 @@
+using Redline.Content;
+using Redline.Engine;
+
+namespace Redline.Bench;
+
+/// <summary>
+/// The showcase scene in a 1280×720 window, unpaced: per-frame work (engine frame, 3D view, UI and the
+/// buffer swap) after a warm-up. Needs a display; run it under xvfb-run for software GL.
+/// </summary>
+internal static class RenderBench
+{
+    private const double WarmUpSeconds = 2;
+    private const double MeasureSeconds = 10;
+
+    public static void Run(string[] args)
+    {
+        Runtime.Start(null);
+        Log.Echo = false;
+        GameContent.RegisterScenes();
+        var settings = new WindowSettings { Paced = false, Seconds = WarmUpSeconds + MeasureSeconds };
+        if (WindowHost.Open(settings) is { } problem)
+        {
+            Console.Error.WriteLine($"render bench: {problem}");
+            Environment.Exit(1);
+        }
+        var samples = new List<double>();
+        var start = Time.RealTime;
+        WindowHost.FrameMeasured += ms =>
+        {
+            if (Time.RealTime - start >= WarmUpSeconds) samples.Add(ms);
+        };
+        try
+        {
+            Runtime.LoadFirstScene("Showcase");
+            WindowHost.Run(settings);
+        }
+        finally
+        {
+            WindowHost.Close();
+            Runtime.Shutdown();
+        }
+        var sorted = samples.Order().ToArray();
+        var median = Stats.Median(samples);
+        Console.WriteLine($"window: {settings.Width}x{settings.Height}, frames measured: {samples.Count} over {MeasureSeconds} s");
+        Console.WriteLine($"draw calls per frame (last): {SceneDrawer.DrawCalls}");
+        Console.WriteLine($"frame work p90: {sorted[(int)(sorted.Length * 0.9)]:F2} ms");
+        Console.WriteLine($"frames per second (unpaced): {1000 / median:F0}");
+        Console.WriteLine($"frame work median: {median:F2} ms");
+    }
+}
