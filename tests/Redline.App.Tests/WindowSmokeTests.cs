@@ -1,0 +1,65 @@
+using Raylib_cs;
+
+namespace Redline.App.Tests;
+
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "redline-smoke-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    [WindowFact]
+    public void The_showcase_opens_a_window_and_its_screenshot_shows_a_scene()
+    {
+        var shot = Path.Combine(folder, "shots", "showcase.png");
+        var (code, output) = AppProcess.Run(
+            ["--scene", "Showcase", "--screenshot", shot, "--at", "1", "--seconds", "2", "--data-dir", Path.Combine(folder, "data")],
+            TimeSpan.FromSeconds(90), virtualScreen: true);
+
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        Assert.True(File.Exists(shot), $"no screenshot written: {output}");
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal(1280, image.Width);
+            Assert.Equal(720, image.Height);
+            // A drawn scene has many colours and real contrast; a blank or cleared frame has neither.
+            var colours = new HashSet<int>();
+            double sum = 0, sumSq = 0;
+            var samples = 0;
+            for (var y = 0; y < image.Height; y += 8)
+            for (var x = 0; x < image.Width; x += 8)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                colours.Add(c.R << 16 | c.G << 8 | c.B);
+                var lum = 0.3 * c.R + 0.59 * c.G + 0.11 * c.B;
+                sum += lum;
+                sumSq += lum * lum;
+                samples++;
+            }
+            var mean = sum / samples;
+            var spread = Math.Sqrt(sumSq / samples - mean * mean);
+            Assert.True(colours.Count > 200, $"only {colours.Count} colours in the screenshot");
+            Assert.True(spread > 15, $"brightness spread {spread:F1} is too flat for a drawn scene");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_with_an_error()
+    {
+        var (code, output) = AppProcess.Run(
+            ["--scene", "Showcase", "--seconds", "1", "--data-dir", Path.Combine(folder, "data")],
+            TimeSpan.FromSeconds(60), virtualScreen: false,
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(1, code);
+        Assert.Contains("no display", output);
+    }
+}

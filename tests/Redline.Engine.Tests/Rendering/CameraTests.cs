@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Redline.Engine.Tests.Rendering;
+
+public sealed class CameraTests : EngineTestBase
+{
+    [Fact]
+    public void The_enabled_camera_with_the_highest_depth_on_an_active_object_draws()
+    {
+        Camera main = null!, cutscene = null!;
+        SceneObject cutsceneObject = null!;
+        LoadScene("Cameras", _ =>
+        {
+            main = new SceneObject("Main").AddComponent<Camera>();
+            cutsceneObject = new SceneObject("Cutscene", active: false);
+            cutscene = cutsceneObject.AddComponent<Camera>();
+            cutscene.Depth = 5;
+        });
+        Assert.Same(main, Camera.Current);
+
+        cutsceneObject.SetActive(true);
+        Assert.Same(cutscene, Camera.Current);
+
+        cutscene.Enabled = false;
+        Assert.Same(main, Camera.Current);
+
+        cutscene.Enabled = true;
+        SceneObject.Destroy(cutsceneObject);
+        Run(1);
+        Assert.Same(main, Camera.Current);
+
+        var first = main;
+        Scenes.Load("Cameras");
+        Run(1);
+        Assert.Same(main, Camera.Current); // the reloaded scene brings its own
+        Assert.NotSame(first, main);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 10f, 640f, 360f)]   // straight ahead: the centre of the screen
+    [InlineData(11f, 0f, 10f, -1f, 360f)]   // right of the 16:9 view's edge (x = 1.03 z): past the right of the screen
+    [InlineData(0f, 5.7735f, 10f, 640f, 0f)] // on the top edge of a 60° view
+    public void World_points_land_where_a_left_handed_view_puts_them(float x, float y, float z, float screenX, float screenY)
+    {
+        Camera camera = null!;
+        LoadScene("View", _ => camera = new SceneObject("Eye").AddComponent<Camera>());
+        var p = camera.WorldToScreenPoint(new Vector3(x, y, z), 1280, 720);
+        if (screenX >= 0) Assert.Equal(screenX, p.X, 0.5f);
+        else Assert.True(p.X > 1280f);
+        Assert.Equal(screenY, p.Y, 0.5f);
+        Assert.Equal(z, p.Z, 1e-3f);
+    }
+
+    [Fact]
+    public void The_gl_view_mirrors_depth_only_and_keeps_screen_positions()
+    {
+        // A camera at (0, 2, −10) turned 90° to the right looks along +x.
+        var rotation = MathX.Euler(0, 90, 0);
+        var position = new Vector3(0, 2, -10);
+        var view = ViewMath.GlView(position, rotation);
+        var projection = ViewMath.GlPerspective(60f, 16f / 9f, 0.1f, 100f);
+
+        // Ahead of it (along +x): the centre of the screen, in front (GL eye z negative).
+        var ahead = Vector3.Transform(new Vector3(20, 2, -10), view);
+        Assert.True(ahead.Z < 0f);
+        Assert.True(MathF.Abs(ahead.X) < 1e-4f && MathF.Abs(ahead.Y) < 1e-4f);
+        // Its right hand is −z in this world: that must show on the right of the screen.
+        var right = ViewMath.ToDevice(new Vector3(20, 2, -12), view, projection);
+        Assert.True(right.X > 0f);
+        var up = ViewMath.ToDevice(new Vector3(20, 4, -10), view, projection);
+        Assert.True(up.Y > 0f);
+        // Depth runs −1 at the near plane to 1 at the far plane.
+        Assert.Equal(-1f, ViewMath.ToDevice(new Vector3(0.1f, 2, -10), view, projection).Z, 1e-3f);
+        Assert.Equal(1f, ViewMath.ToDevice(new Vector3(100f, 2, -10), view, projection).Z, 1e-3f);
+        // And the camera's own screen maths agree with the GL matrices.
+        Camera camera = null!;
+        LoadScene("Agree", _ => camera = new SceneObject("Eye").AddComponent<Camera>());
+        camera.Node.Position = position;
+        camera.Node.Rotation = rotation;
+        camera.FieldOfView = 60f;
+        var screen = camera.WorldToScreenPoint(new Vector3(20, 3, -13), 1600, 900);
+        var device = ViewMath.ToDevice(new Vector3(20, 3, -13), view, projection);
+        Assert.Equal((device.X + 1f) * 800f, screen.X, 0.1f);
+        Assert.Equal((1f - device.Y) * 450f, screen.Y, 0.1f);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 20f, 1f, true)]
+    [InlineData(0f, 0f, -5f, 1f, false)]   // behind
+    [InlineData(0f, 0f, -5f, 6f, true)]    // behind but big enough to reach round the eye
+    [InlineData(40f, 0f, 20f, 1f, false)]  // far off to the right
+    [InlineData(-40f, 0f, 20f, 1f, false)] // far off to the left
+    [InlineData(0f, 30f, 20f, 1f, false)]  // above
+    [InlineData(0f, 0f, 2000f, 5f, false)] // past the far plane
+    public void Spheres_outside_the_view_are_skipped(float x, float y, float z, float radius, bool visible)
+    {
+        Assert.Equal(visible, ViewMath.SphereVisible(new Vector3(x, y, z), radius, Matrix4x4.Identity, 60f, 16f / 9f, 0.1f, 1000f));
+    }
+}
