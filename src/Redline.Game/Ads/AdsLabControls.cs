@@ -11,15 +11,24 @@ namespace Redline.Game.Ads;
 public sealed class AdsLabControls : Behaviour
 {
     public Text slotsLine = null!;
+    public Text historyLine = null!;
     public Text rewardsLine = null!;
     public Text offlineLine = null!;
     public SceneObject rectanglePanel = null!;
     public string offerMessage = "Watch a short ad for 500 bonus diamonds?";
 
+    private readonly Queue<string> history = new();
     private int rewards;
     private string lastReward = "none yet";
 
-    protected override void OnFirstFrame() => AdsManagerWrapper.Instance?.initialize(true);
+    protected override void OnFirstFrame()
+    {
+        var ads = AdsManagerWrapper.Instance;
+        if (ads == null) return;
+        // The facade's label keeps only the latest line; a waterfall passes several in one frame.
+        ads.Logged += Remember;
+        ads.initialize(true);
+    }
 
     protected override void OnFrame()
     {
@@ -27,8 +36,20 @@ public sealed class AdsLabControls : Behaviour
         if (ads == null) return;
         if (AdDisplay.Current == null) HandleKeys(ads);
         slotsLine.Value = Describe(ads);
+        historyLine.Value = "before: " + string.Join("   |   ", history.Reverse().Skip(1));
         rewardsLine.Value = $"Rewards received: {rewards}    last: {lastReward}";
         offlineLine.Value = $"<b>O</b>   Network offline: {(AdNetwork.Offline ? "<color=#FF6B5B>on, every load fails</color>" : "off")}";
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (AdsManagerWrapper.Instance != null) AdsManagerWrapper.Instance.Logged -= Remember;
+    }
+
+    private void Remember(string line)
+    {
+        history.Enqueue(line);
+        while (history.Count > 4) history.Dequeue();
     }
 
     private void HandleKeys(AdsManagerWrapper ads)
