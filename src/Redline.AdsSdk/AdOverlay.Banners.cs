@@ -30,11 +30,13 @@ internal static partial class AdOverlay
         var strip = OverlayUi.Box("Banner " + banner.AdUnitId, bannerCanvas.Node, OverlayUi.AnchorFor(banner.Position), Vector2.Zero, size, look.Primary);
         var node = strip.Node;
         OverlayUi.Box("Edge", node, UiAnchor.StretchBottom, Vector2.Zero, new Vector2(0, 4), look.Accent).RaycastTarget = false;
-        var label = $"Simulated ad - {banner.Size.Name} {banner.Size.ResolvedWidth:0} x {banner.Size.Height}";
+        var label = $"{banner.Size.Name} {banner.Size.ResolvedWidth:0} x {banner.Size.Height}";
         if (size.Y >= 300f)
         {
             // A rectangle has room for the whole creative.
-            OverlayUi.Label("Mark", node, UiAnchor.StretchTop, new Vector2(0, 14), new Vector2(-24, 26), label, 20, Muted);
+            var mark = OverlayUi.Box("Tag", node, UiAnchor.TopLeft, new Vector2(14, 14), new Vector2(184, 34), Color.FromHex("#FFD23F"), OverlayUi.Pill);
+            OverlayUi.Label("Text", mark.Node, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "SIMULATED AD", 18, Color.FromHex("#1B1B1B"), bold: true);
+            OverlayUi.Label("Size", node, UiAnchor.TopRight, new Vector2(-16, 14), new Vector2(260, 34), label, 18, Muted, TextAlignment.Right);
             OverlayUi.Label("Brand", node, UiAnchor.Centre, new Vector2(0, -30), new Vector2(size.X - 40, 70), look.Brand, 44, Ink, bold: true);
             OverlayUi.Label("Tagline", node, UiAnchor.Centre, new Vector2(0, 30), new Vector2(size.X - 40, 40), look.Tagline, 26, Muted);
             var pill = OverlayUi.Box("Action", node, UiAnchor.Bottom, new Vector2(0, -30), new Vector2(220, 54), look.Accent, OverlayUi.Pill);
@@ -42,12 +44,15 @@ internal static partial class AdOverlay
             return strip.Object;
         }
         var font = MathF.Min(34f, size.Y * 0.42f);
-        var tag = OverlayUi.Box("Tag", node, UiAnchor.Left, new Vector2(14, 0), new Vector2(font * 1.9f, font * 1.15f), Color.FromHex("#FFD23F"), OverlayUi.Pill);
-        OverlayUi.Label("Text", tag.Node, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "AD", font * 0.7f, Color.FromHex("#1B1B1B"), bold: true);
-        var text = size.X >= 900f ? $"{look.Brand}  -  {look.Tagline}" : look.Brand;
-        OverlayUi.Label("Brand", node, UiAnchor.Stretch, new Vector2(font, 0), new Vector2(-font * 2.4f - 28, 0), text, font, Ink, bold: true);
-        if (size.X >= 900f)
-            OverlayUi.Label("Mark", node, UiAnchor.Right, new Vector2(-18, 0), new Vector2(380, font), label, font * 0.55f, Muted, TextAlignment.Right);
+        var tagWidth = font * 4.4f;
+        var tag = OverlayUi.Box("Tag", node, UiAnchor.Left, new Vector2(14, 0), new Vector2(tagWidth, font * 1.15f), Color.FromHex("#FFD23F"), OverlayUi.Pill);
+        OverlayUi.Label("Text", tag.Node, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "SIMULATED AD", font * 0.5f, Color.FromHex("#1B1B1B"), bold: true);
+        var wide = size.X >= 900f;
+        var left = tagWidth + 28f;
+        var right = wide ? 400f : 14f;
+        OverlayUi.Label("Brand", node, UiAnchor.Stretch, new Vector2((left - right) / 2f, 0), new Vector2(-(left + right), 0),
+            wide ? $"{look.Brand}  -  {look.Tagline}" : look.Brand, font, Ink, bold: true);
+        if (wide) OverlayUi.Label("Size", node, UiAnchor.Right, new Vector2(-18, 0), new Vector2(380, font), label, font * 0.55f, Muted, TextAlignment.Right);
         return strip.Object;
     }
 }

@@ -8,14 +8,10 @@ internal static partial class AdOverlay
 {
     private static readonly Color Ink = Color.FromHex("#F4F1EA");
     private static readonly Color Muted = new(0.86f, 0.86f, 0.9f, 0.75f);
-    private static readonly Sprite Vignette = Sprite.Paint("ad-vignette", 64, 36, static (x, y) =>
-    {
-        var dx = (x - 0.5f) * 1.6f;
-        var dy = y - 0.45f;
-        return new Color(0f, 0f, 0f, MathX.Clamp01((dx * dx + dy * dy) * 1.1f) * 0.65f);
-    });
 
     private static Image background = null!;
+    private static Image glowLeft = null!;
+    private static Image glowRight = null!;
     private static Text formatLabel = null!;
     private static Image creativeCard = null!;
     private static Image logo = null!;
@@ -44,7 +40,9 @@ internal static partial class AdOverlay
     {
         var node = screenCanvas.Node;
         background = screenCanvas.AddComponent<Image>();
-        OverlayUi.Box("Vignette", node, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Color.White, Vignette).RaycastTarget = false;
+        // Two soft discs behind the creative, in the advertiser's accent colour.
+        glowLeft = OverlayUi.Box("GlowLeft", node, UiAnchor.BottomLeft, new Vector2(-260, 300), new Vector2(900, 900), Color.White, OverlayUi.Pill);
+        glowRight = OverlayUi.Box("GlowRight", node, UiAnchor.TopRight, new Vector2(240, -340), new Vector2(820, 820), Color.White, OverlayUi.Pill);
 
         var tag = OverlayUi.Box("Tag", node, UiAnchor.TopLeft, new Vector2(28, 26), new Vector2(236, 46), Color.FromHex("#FFD23F"), OverlayUi.Pill);
         OverlayUi.Label("Text", tag.Node, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "SIMULATED AD", 24, Color.FromHex("#1B1B1B"), bold: true);
@@ -79,6 +77,8 @@ internal static partial class AdOverlay
         if (ad == null) return;
         var look = AdCreative.For(ad.AdUnitId);
         background.Color = look.Primary;
+        glowLeft.Color = look.Accent with { A = 0.10f };
+        glowRight.Color = Color.Lerp(look.Primary, Color.Black, 0.35f);
         formatLabel.Value = OverlayUi.FormatName(ad.Format);
         creativeCard.Color = Color.Lerp(look.Primary, Color.Black, 0.45f);
         logo.Color = look.Accent;
