@@ -37,6 +37,7 @@ public static class AdDisplay
         if (Current == null || !CanClose) return false;
         var ad = Current;
         Current = null;
+        Input.KeysCaptured = false;
         Dispatcher.Post(ad.Closed, 0f);
         AdOverlay.Sync();
         return true;
@@ -50,6 +51,8 @@ public static class AdDisplay
             return false;
         }
         Current = ad;
+        // Like the pointer (the card's canvas is modal), the keys belong to the ad while it shows.
+        Input.KeysCaptured = true;
         shownAt = Time.RealTime;
         RewardEarned = false;
         AdOverlay.Sync();
@@ -80,6 +83,7 @@ public static class AdDisplay
     private static void Reset()
     {
         Current = null;
+        Input.KeysCaptured = false;
         RewardEarned = false;
         ShownBanners.Clear();
     }

@@ -94,6 +94,26 @@ public sealed class ShowTests : SdkTestBase
         Assert.Contains(status.AdapterStatusMap, a => a.Value.InitializationState == AdapterState.NotReady);
     }
 
+    [Fact]
+    public void While_a_full_screen_ad_shows_the_game_reads_no_keys()
+    {
+        AppOpenAd? ad = null;
+        AppOpenAd.Load("t/fill-after-0", ScreenOrientation.Landscape, new AdRequest(), (a, _) => ad = a);
+        Run(0.05);
+        ScriptedInput.Down(Key.Space);
+        HeadlessHost.RunFrames(1, Frame);
+        Assert.True(Input.GetKey(Key.Space));
+
+        ad!.Show();
+        HeadlessHost.RunFrames(1, Frame);
+        Assert.False(Input.GetKey(Key.Space));
+        Assert.False(Input.GetButton("Jump"));
+
+        AdDisplay.Close();
+        HeadlessHost.RunFrames(1, Frame);
+        Assert.True(Input.GetKey(Key.Space));
+    }
+
     private static T Loaded<T>(T ad, Action<T> load) where T : FullScreenAd
     {
         load(ad);

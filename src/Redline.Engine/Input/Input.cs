@@ -41,6 +41,9 @@ public static partial class Input
 
     public static bool GamepadConnected { get; private set; }
 
+    /// <summary>While true the game reads no keys, buttons or axes (a full-screen ad has them); the UI still gets the pointer.</summary>
+    public static bool KeysCaptured { get; set; }
+
     /// <summary>Raised after each sample, before any handler of the frame; the UI reacts to the pointer here.</summary>
     internal static event Action? Sampled;
 
@@ -122,6 +125,12 @@ public static partial class Input
             InputDevices.ReadPointer(pointerHeld, ref pointer, followMouse: !ScriptPlayer.Playing, out var wheel);
             ScrollDelta = wheel;
             GamepadConnected = InputDevices.ReadGamepad(Axes, PadButtonsHeld);
+        }
+        if (KeysCaptured)
+        {
+            Array.Clear(held);
+            PadButtonsHeld.Clear();
+            foreach (var axis in Axes.Values) axis.Scripted = axis.Stick = 0f;
         }
         if (ScriptedInput.TakePointerMove(out var scripted)) pointer = scripted;
         ScrollDelta += ScriptedInput.TakeScroll();

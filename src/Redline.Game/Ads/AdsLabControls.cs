@@ -6,7 +6,7 @@ namespace Redline.Game.Ads;
 /// <summary>
 /// The developer controls of the AdsLab scene: keys 1 to 6 ask the facade for each format, O takes
 /// the network offline and back, F sends the app to the background and back. The status lines
-/// follow every slot and count the rewards paid. A shown ad takes the keys, as it takes the pointer.
+/// follow every slot and count the rewards paid.
 /// </summary>
 public sealed class AdsLabControls : Behaviour
 {
@@ -34,7 +34,7 @@ public sealed class AdsLabControls : Behaviour
     {
         var ads = AdsManagerWrapper.Instance;
         if (ads == null) return;
-        if (AdDisplay.Current == null) HandleKeys(ads);
+        HandleKeys(ads);
         slotsLine.Value = Describe(ads);
         historyLine.Value = "before: " + string.Join("   |   ", history.Reverse().Skip(1));
         rewardsLine.Value = $"Rewards received: {rewards}    last: {lastReward}";
