@@ -1,4 +1,5 @@
 using Redline.Content.Ads;
+using Redline.Content.BikeLab;
 using Redline.Content.Showcase;
 using Redline.Engine;
 
@@ -7,11 +8,11 @@ namespace Redline.Content;
 /// <summary>Registers every scene the game can load and names the one it starts in.</summary>
 public static class GameContent
 {
-    public const string FirstScene = "Start";
+    public const string FirstScene = BikeLabScene.Name;
 
     public static void RegisterScenes()
     {
-        Scenes.Register(FirstScene, _ => { });
+        Scenes.Register(BikeLabScene.Name, BikeLabScene.Build);
         Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         Scenes.Register(AdsLabScene.Name, AdsLabScene.Build);
         Scenes.FirstScene = FirstScene;
