@@ -18,7 +18,8 @@ public static class BikeLabTrack
     public const float BumpsStart = 300f;
     public const float BumpsEnd = 340f;
     public const float RunwayHalfWidth = 12f;
-    public const float RunwayEnd = 600f;
+    public const float RunwayStart = -150f;
+    public const float RunwayEnd = 1500f;
 
     private static readonly Color Asphalt = new(0.27f, 0.28f, 0.3f);
     private static readonly Color Lines = new(0.92f, 0.92f, 0.9f);
@@ -32,9 +33,11 @@ public static class BikeLabTrack
         var track = new SceneObject("Track");
         var n = track.Node;
 
-        Ground(n, "Runway", Surfaces.Tarmac, Asphalt, new Vector3(0f, 0f, 250f), new Vector2(RunwayHalfWidth * 2f, 750f));
-        Ground(n, "Grass Left", Surfaces.Grass, Turf, new Vector3(-RunwayHalfWidth - 100f, -0.01f, 250f), new Vector2(200f, 750f));
-        Ground(n, "Grass Right", Surfaces.Grass, Turf, new Vector3(RunwayHalfWidth + 100f, -0.01f, 250f), new Vector2(200f, 750f));
+        const float length = RunwayEnd - RunwayStart;
+        const float middle = (RunwayEnd + RunwayStart) / 2f;
+        Ground(n, "Runway", Surfaces.Tarmac, Asphalt, new Vector3(0f, 0f, middle), new Vector2(RunwayHalfWidth * 2f, length));
+        Ground(n, "Grass Left", Surfaces.Grass, Turf, new Vector3(-RunwayHalfWidth - 100f, -0.01f, middle), new Vector2(200f, length));
+        Ground(n, "Grass Right", Surfaces.Grass, Turf, new Vector3(RunwayHalfWidth + 100f, -0.01f, middle), new Vector2(200f, length));
         Ground(n, "Dirt Patch", Surfaces.Dirt, Earth, new Vector3(40f, 0.005f, 80f), new Vector2(30f, 70f));
         Markings(n);
 

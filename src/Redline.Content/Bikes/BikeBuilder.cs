@@ -43,7 +43,7 @@ internal static class BikeBuilder
 
         // Axles sit where the wheel centres are at rest plus the suspension's rest extension, so the
         // wheels drop onto the ground as the suspension settles.
-        var rest = RestExtension(bike.bikeWheels.setting.Distance);
+        var rest = RestExtension(bike.bikeWheels.setting.Distance, tuning.Mass, bike.bikeSetting.springs);
         var axleFront = Part(steer.Node, "AxleFront", Vector3.Transform(model.FrontAxle + new Vector3(0f, rest, 0f) - model.Head, steerFrame), Quaternion.Identity);
         AddMesh(axleFront, Sketch(model.DrawFrontAxle, model.FrontAxle, rake), "Fork");
         var wheelFront = Wheel(axleFront.Node, "WheelFront", model, model.FrontTyre, model.FrontTyreWidth);
@@ -77,8 +77,9 @@ internal static class BikeBuilder
         return bike;
     }
 
-    /// <summary>Suspension extension at rest: the spring's target point, less a few centimetres of sag.</summary>
-    private static float RestExtension(float travel) => travel * 0.5f - 0.02f;
+    /// <summary>Suspension extension at rest: the spring's target point (mid travel) less the sag under the bike's weight.</summary>
+    private static float RestExtension(float travel, float mass, float spring) =>
+        Math.Clamp(travel * 0.5f - mass * 9.81f / 2f / spring, 0f, travel);
 
     private static SceneObject Part(SceneNode parent, string name, Vector3 localPosition, Quaternion localRotation)
     {

@@ -68,7 +68,7 @@ public sealed partial class BikeControl
         var emitter = particle.GetComponentInChildren<ParticleEmitter>();
         var audio = particle.GetComponent<AudioSource>()!;
         var sideSlip = MathF.Abs(hit.SidewaysSlip);
-        var groundTag = hit.Collider.Tag;
+        var groundTag = hit.Collider?.Tag;
 
         var matched = false;
         foreach (var h in bikeSetting.hitGround)

@@ -17,7 +17,7 @@ public sealed partial class BikeControl : Behaviour
     public bool onGroundBoolean;
     public BikeAnimation? bikeanimation_script;
     /// <summary>The bike created last.</summary>
-    public static BikeControl? ins;
+    public static BikeControl? ins { get; private set; }
     public ControlMode controlMode = ControlMode.simple;
     /// <summary>Input is read only while true.</summary>
     public bool activeControl;

@@ -65,6 +65,7 @@ internal sealed class CafeRacer : BikeModel
         b.bikePower = 880f;
         b.shiftPower = 700f;
         b.brakePower = 9000f;
+        b.stiffness = 1.9f;
         b.shiftCentre = new Vector3(0f, -0.58f, 0f);
         b.maxWheelie = 20f;
         b.speedWheelie = 10f;

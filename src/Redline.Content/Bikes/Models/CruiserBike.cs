@@ -66,6 +66,7 @@ internal sealed class CruiserBike : BikeModel
         b.bikePower = 1000f;
         b.shiftPower = 800f;
         b.brakePower = 10000f;
+        b.stiffness = 1.6f;
         b.shiftCentre = new Vector3(0f, -0.6f, 0f);
         b.maxWheelie = 14f;
         b.speedWheelie = 8f;

@@ -76,6 +76,7 @@ internal sealed class DirtBike : BikeModel
         b.bikePower = 750f;
         b.shiftPower = 600f;
         b.brakePower = 7000f;
+        b.stiffness = 1.7f;
         b.shiftCentre = new Vector3(0f, -0.55f, 0f);
         b.maxWheelie = 28f;
         b.speedWheelie = 14f;

@@ -62,6 +62,7 @@ internal sealed class NakedBike : BikeModel
         b.bikePower = 1000f;
         b.shiftPower = 780f;
         b.brakePower = 9000f;
+        b.stiffness = 2.1f;
         b.shiftCentre = new Vector3(0f, -0.55f, 0f);
         b.maxWheelie = 26f;
         b.speedWheelie = 13f;

@@ -69,6 +69,7 @@ internal sealed class PoliceBike : BikeModel
         b.bikePower = 950f;
         b.shiftPower = 760f;
         b.brakePower = 10000f;
+        b.stiffness = 1.8f;
         b.shiftCentre = new Vector3(0f, -0.6f, 0f);
         b.maxWheelie = 16f;
         b.speedWheelie = 9f;

@@ -57,6 +57,7 @@ internal sealed class SportBike : BikeModel
         b.bikePower = 900f;
         b.shiftPower = 700f;
         b.brakePower = 9000f;
+        b.stiffness = 2f;
         b.shiftCentre = new Vector3(0f, -0.55f, 0f);
         b.maxWheelie = 22f;
         b.speedWheelie = 12f;
