@@ -20,7 +20,7 @@ public static class BikeLabScene
 
         var view = new SceneObject("Follow View");
         view.AddComponent<Camera>().FieldOfView = 65f;
-        view.AddComponent<BikeLabFollowView>().target = bike.Node;
+        view.AddComponent<BikeLabFollowView>().target = bike;
 
         if (LaunchOptions.Current.TelemetryPath is { } path)
             new SceneObject("Telemetry").AddComponent<BikeTelemetry>().path = path;

@@ -114,13 +114,14 @@ internal static class BikeBuilder
             for (var deg = 0; deg < 360; deg += 20)
                 s.Box(new Vector3(0f, radius * MathF.Sin(deg * MathX.Deg2Rad), radius * MathF.Cos(deg * MathX.Deg2Rad)),
                     new Vector3(width * 1.05f, 0.035f, 0.035f), new Color(0.1f, 0.1f, 0.1f), -deg);
-        s.Disc(new Vector3(0f, 0f, 0f), radius * 0.7f, width * 1.06f, model.Rim, 20);
-        s.Disc(Vector3.Zero, radius * 0.62f, width * 1.1f, model.Dark, 20);
+        s.Disc(Vector3.Zero, radius * 0.72f, width * 1.04f, model.Rim, 20);
+        s.Disc(Vector3.Zero, radius * 0.64f, width * 1.08f, model.Dark, 20);
+        // Five bold spokes stand proud of the dished wheel, so the spin reads from afar.
         for (var k = 0; k < 5; k++)
         {
             var deg = k * 72f * MathX.Deg2Rad;
-            var tip = new Vector3(0f, MathF.Sin(deg), MathF.Cos(deg)) * radius * 0.64f;
-            s.Bar(-tip * 0.15f, tip, 0.045f, model.Accent);
+            var tip = new Vector3(0f, MathF.Sin(deg), MathF.Cos(deg)) * radius * 0.66f;
+            s.Box(tip * 0.5f, new Vector3(width * 1.16f, radius * 0.66f, 0.045f), model.Accent, 90f - k * 72f);
         }
         s.Disc(Vector3.Zero, 0.045f, width * 1.2f, model.Metal, 10);
         s.Disc(new Vector3(width * 0.62f, 0f, 0f), radius * 0.5f, 0.012f, model.Metal, 16);
