@@ -47,7 +47,7 @@ public static class BikeLabTrack
         Wedge(n, "Ramp", new Vector3(0f, 0f, RampStart + 10f), 10f, 12f, 6f, Concrete);
         Slab(n, "Ramp Table", new Vector3(0f, 10f * MathF.Tan(12f * MathX.Deg2Rad), RampStart + 14f), new Vector3(6f, 8f, 8f), Concrete);
         Wedge(n, "Ramp Down", new Vector3(0f, 0f, RampStart + 18f), 10f, -12f, 6f, Concrete);
-        for (var z = BumpsStart; z < BumpsEnd; z += 1.6f) Bump(n, z);
+        for (var z = BumpsStart; z < BumpsEnd; z += 2.2f) Bump(n, z);
 
         // The hill lane on the left: up 10 degrees, a plateau, down again.
         Wedge(n, "Hill Up", new Vector3(-30f, 0f, 60f), 30f, 10f, 10f, Turf, Surfaces.Grass);
@@ -115,17 +115,18 @@ public static class BikeLabTrack
         Draw(slab, Mesh.Box(size, color));
     }
 
-    /// <summary>A rounded speed bump across the runway.</summary>
+    /// <summary>A low rounded bump across the runway: the top of a wide cylinder, 6 cm proud of the road.</summary>
     private static void Bump(SceneNode parent, float z)
     {
+        const float radius = 2f;
         var bump = new SceneObject("Bump", parent) { Tag = Surfaces.Tarmac };
-        bump.Node.Position = new Vector3(0f, -0.2f, z);
+        bump.Node.Position = new Vector3(0f, 0.06f - radius, z);
         var capsule = bump.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.3f;
+        capsule.Radius = radius;
         capsule.Height = 8f;
         capsule.Direction = 0;
         var b = new MeshBuilder();
-        b.Add(Mesh.Capsule(0.3f, 8f, 12, 6, Stripe), Vector3.Zero, MathX.Euler(0f, 0f, 90f), Vector3.One);
+        b.Add(Mesh.Capsule(radius, 8f, 96, 6, Stripe), Vector3.Zero, MathX.Euler(0f, 0f, 90f), Vector3.One);
         Draw(bump, b.ToMesh("Bump"));
     }
 

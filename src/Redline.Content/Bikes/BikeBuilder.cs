@@ -29,6 +29,7 @@ internal static class BikeBuilder
         var tuning = new BikeTuning(bike.bikeSetting, bike.bikeWheels.setting);
         model.Tune(tuning);
         body.Mass = tuning.Mass;
+        body.AngularDrag = tuning.AngularDrag;
 
         // The visible body pivots at the rear tyre's contact, so a wheelie lifts the front wheel.
         var pivot = new Vector3(0f, 0f, model.RearAxle.Z);

@@ -153,6 +153,9 @@ internal sealed class BikeTuning
     }
 
     public float Mass { get; set; } = 250f;
+
+    /// <summary>Damps the body's pitch and yaw, as a rider's balance would: bumps and landings settle instead of flipping.</summary>
+    public float AngularDrag { get; set; } = 3f;
     public BikeControl.BikeSetting Setting { get; }
     public BikeControl.WheelSetting Wheels { get; }
 }

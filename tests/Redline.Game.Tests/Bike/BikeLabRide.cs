@@ -49,7 +49,8 @@ internal sealed class BikeLabRide
         for (var i = 0; i < (int)MathF.Round(seconds / Step); i++)
         {
             if (until?.Invoke() == true) return true;
-            var t = targetSpeed is { } target ? Math.Clamp((target - Bike.speed) * 0.25f + 0.3f, 0f, 1f) : throttle;
+            // A small open throttle caps the rear wheel's rpm without the idle brake, so the bike coasts at the target.
+            var t = targetSpeed is { } target ? Math.Clamp((target - Bike.speed) * 0.1f + 0.05f, 0.05f, 1f) : throttle;
             ScriptedInput.SetAxis("Vertical", t);
             ScriptedInput.SetAxis("Horizontal", steer ?? KeepLane(keep));
             Runtime.Frame(Step);

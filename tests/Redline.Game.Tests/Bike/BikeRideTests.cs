@@ -1,0 +1,119 @@
+using System.Numerics;
+using Redline.Content.BikeLab;
+using Redline.Engine;
+
+namespace Redline.Game.Tests.Bike;
+
+/// <summary>Every bike ridden on the test ground, headless: the ride the content is tuned to.</summary>
+public sealed class BikeRideTests : BikeTestBase
+{
+    private const float Lane = 7f;
+    private static readonly Vector3 LaneStart = new(Lane, 0f, -140f);
+
+    public static TheoryData<int> Bikes => BikeContentTests.Bikes();
+
+    [Theory]
+    [MemberData(nameof(Bikes))]
+    public void Full_throttle_climbs_gears_1_to_5_and_settles_near_the_forward_limit(int index)
+    {
+        var ride = BikeLabRide.Start(index, LaneStart);
+        var gears = new List<int>();
+        var t60 = float.NaN;
+        var time = 0f;
+        ride.Ride(25f, lane: Lane, each: () =>
+        {
+            time += BikeLabRide.Step;
+            if (gears.Count == 0 || gears[^1] != ride.Bike.currentGear) gears.Add(ride.Bike.currentGear);
+            if (float.IsNaN(t60) && ride.Bike.speed >= 60f) t60 = time;
+        });
+        Assert.Equal([1, 2, 3, 4, 5], gears.SkipWhile(g => g == 0));
+        Assert.InRange(t60, 1f, 8f);
+        Assert.InRange(ride.Bike.speed, 76f, 84f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Bikes))]
+    public void Thirty_seconds_of_riding_and_weaving_stay_upright_on_the_ground(int index)
+    {
+        var ride = BikeLabRide.Start(index, new Vector3(0f, 0f, BikeLabTrack.BumpsEnd + 20f));
+        var time = 0f;
+        var worstRoll = 0f;
+        ride.Ride(30f, targetSpeed: 45f, steer: 0f, each: () =>
+        {
+            time += BikeLabRide.Step;
+            // Weave across the runway and the grass either side, turning hard at the ends.
+            ScriptedInput.SetAxis("Horizontal", MathF.Sin(time * 0.9f));
+            worstRoll = MathF.Max(worstRoll, MathF.Abs(ride.Roll));
+        });
+        Assert.False(ride.Bike.crash);
+        Assert.InRange(worstRoll, 0f, 2f);
+        Assert.InRange(ride.Position.Y, 0.6f, 1.0f);
+        Assert.InRange(MathF.Abs(ride.Pitch), 0f, 10f);
+        Assert.True(ride.Bike.speed > 20f, $"speed {ride.Bike.speed}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Bikes))]
+    public void The_bump_field_shakes_the_bike_but_keeps_it_on_its_wheels(int index)
+    {
+        var ride = BikeLabRide.Start(index, new Vector3(0f, 0f, BikeLabTrack.BumpsStart - 35f));
+        var worstRoll = 0f;
+        var worstPitch = 0f;
+        ride.Ride(10f, targetSpeed: 35f, lane: 0f, until: () => ride.Position.Z > BikeLabTrack.BumpsEnd + 10f, each: () =>
+        {
+            worstRoll = MathF.Max(worstRoll, MathF.Abs(ride.Roll));
+            worstPitch = MathF.Max(worstPitch, MathF.Abs(ride.Pitch));
+        });
+        Assert.True(ride.Position.Z > BikeLabTrack.BumpsEnd + 10f, $"crossed, at {ride.Position}");
+        Assert.InRange(worstRoll, 0f, 2f);
+        Assert.InRange(worstPitch, 0f, 20f);
+        Assert.False(ride.Bike.crash);
+    }
+
+    [Theory]
+    [MemberData(nameof(Bikes))]
+    public void Braking_from_80_stops_within_a_few_tens_of_metres(int index)
+    {
+        var ride = BikeLabRide.Start(index, LaneStart);
+        Assert.True(ride.Ride(30f, lane: Lane, until: () => ride.Bike.speed >= 79f), "reaches speed 79");
+        var from = ride.Position;
+        Assert.True(ride.Ride(10f, throttle: -1f, lane: Lane, until: () => ride.Bike.speed < 1f), "stops");
+        Assert.InRange(Vector3.Distance(from, ride.Position), 20f, 70f);
+        Assert.InRange(MathF.Abs(ride.Roll), 0f, 2f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Bikes))]
+    public void A_held_wheelie_lifts_the_front_wheel(int index)
+    {
+        var ride = BikeLabRide.Start(index, LaneStart);
+        var front = ride.Bike.bikeWheels.wheels.wheelFront;
+        ride.Ride(3f, lane: Lane);
+        var rest = front.Position.Y;
+        ScriptedInput.Down(Key.LeftShift);
+        ride.Ride(1f, lane: Lane);
+        Assert.True(front.Position.Y > rest + 0.2f, $"front wheel at {front.Position.Y:F2}, riding at {rest:F2}");
+        ScriptedInput.Up(Key.LeftShift);
+        ride.Ride(1f, lane: Lane);
+        Assert.InRange(front.Position.Y, rest - 0.05f, rest + 0.05f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Bikes))]
+    public void The_kicker_at_speed_70_gives_about_a_second_of_air_and_a_landing_on_the_wheels(int index)
+    {
+        var ride = BikeLabRide.Start(index, new Vector3(0f, 0f, -140f));
+        Assert.True(ride.Ride(30f, targetSpeed: 70f, lane: 0f, until: () => ride.Position.Z > BikeLabTrack.KickerEnd - 5f));
+        Assert.InRange(ride.Bike.speed, 64f, 76f);
+        Assert.True(ride.Ride(1f, lane: 0f, until: () => ride.Airborne), "takes off");
+        var air = 0f;
+        ride.Ride(4f, throttle: 0f, steer: 0f, until: () => !ride.Airborne, each: () => air += BikeLabRide.Step);
+        Assert.InRange(air, 0.7f, 1.6f);
+        Assert.True(ride.Ride(1f, throttle: 0f, steer: 0f, until: () => ride.Wheels[0].IsGrounded && ride.Wheels[1].IsGrounded), "both wheels down");
+        ride.Ride(1f, throttle: 0f, steer: 0f);
+        Assert.False(ride.Bike.crash);
+        Assert.InRange(MathF.Abs(ride.Pitch), 0f, 10f);
+        Assert.InRange(MathF.Abs(ride.Roll), 0f, 2f);
+        Assert.InRange(ride.Position.Y, 0.6f, 1.0f);
+    }
+}
