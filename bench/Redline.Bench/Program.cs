@@ -5,6 +5,7 @@ var benches = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal)
     ["engine"] = EngineLoopBench.Run,
     ["render"] = RenderBench.Run,
     ["ride"] = RideBench.Run,
+    ["physics"] = PhysicsBench.Run,
 };
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))
 {

@@ -58,7 +58,7 @@ public abstract class Collider : Component
     {
         get
         {
-            PhysicsWorld.Sync();
+            PhysicsWorld.SyncColliders();
             if (Shapes.Count == 0) return (Node.Position, Node.Position);
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);

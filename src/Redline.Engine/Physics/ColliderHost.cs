@@ -11,7 +11,8 @@ internal sealed class ColliderHost(JRigidBody physicsBody, RigidBody? body)
     /// <summary>The rigid body component, or null for a static collider's own body.</summary>
     public readonly RigidBody? Body = body;
 
-    /// <summary>Static hosts: the node pose and scale the shapes were built for.</summary>
+    /// <summary>Static hosts: their one collider, and the node pose and scale its shapes were built for.</summary>
+    public Collider? Static;
     public Matrix4x4 BuiltWorld;
     public Vector3 BuiltScale;
 }

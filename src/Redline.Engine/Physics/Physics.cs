@@ -5,14 +5,18 @@ using Jitter2.LinearMath;
 
 namespace Redline.Engine;
 
-/// <summary>World-wide physics settings and queries. Queries see the world as the last step left it, plus any colliders added since.</summary>
+/// <summary>
+/// World-wide physics settings and queries. Queries see bodies where the last step left them, plus
+/// colliders added, changed or switched since; a static collider's moved node counts from the next step.
+/// </summary>
 public static class Physics
 {
     private static int queryMask;
     private static bool queryTriggers;
     private static RigidBody? queryIgnored;
     private const float RayRadius = 1e-3f;
-    private static readonly DynamicTree.SweepCastFilterPre SweepFilter = proxy => Accepts(proxy);
+    private const float LongestCast = 1e4f;
+    private static readonly List<IDynamicTreeProxy> Candidates = [];
 
     /// <summary>Acceleration of gravity, m/s² (default 9.81 down).</summary>
     public static Vector3 Gravity
@@ -60,30 +64,60 @@ public static class Physics
         var tree = Prepare(layerMask, includeTriggers, ignored);
         if (tree == null) return false;
         var dir = direction / length;
-        var start = origin.ToJ();
-        var sweep = dir.ToJ();
-        var limit = float.IsPositiveInfinity(maxDistance) ? 1e6f : maxDistance;
-        if (!tree.SweepCastSphere(radius, start, sweep, limit, SweepFilter, null, out var proxy, out var pointA, out var pointB, out var normal, out var lambda))
-            return false;
-        if (proxy is not RigidBodyShape shape) return false;
-        var n = normal.ToV();
-        // The sweep's normal points into the surface; callers want it facing the sphere.
+        var distance = float.IsPositiveInfinity(maxDistance) ? LongestCast : maxDistance;
+        if (!NearestSweepHit(tree, radius, origin, dir * distance, out var found, out var pointB, out var normal, out var fraction)) return false;
+        var n = normal;
         // Started inside something: no normal and no points, so report the touch at the start.
         var overlapping = n.LengthSquared() <= 1e-12f;
+        // The sweep's normal points into the surface; callers want it facing the sphere.
         n = overlapping ? -dir : -Vector3.Normalize(n);
         hit = new RaycastHit
         {
-            Point = overlapping ? origin + dir * radius : pointB.ToV(),
+            Point = overlapping ? origin + dir * radius : pointB,
             Normal = n,
-            Distance = lambda,
-            Collider = PhysicsWorld.ColliderOf(shape.ShapeId),
+            Distance = fraction * distance,
+            Collider = found,
         };
-        return hit.Collider != null;
+        return true;
+    }
+
+    /// <summary>
+    /// The library's tree sweep visits far more of a big mesh than it must, so candidates come from a
+    /// box query around the swept sphere and each is swept exactly; the nearest wins (ties: oldest collider).
+    /// </summary>
+    private static bool NearestSweepHit(DynamicTree tree, float radius, Vector3 origin, Vector3 sweep, out Collider? found,
+        out Vector3 pointB, out Vector3 normal, out float fraction)
+    {
+        found = null;
+        pointB = normal = Vector3.Zero;
+        fraction = float.MaxValue;
+        var end = origin + sweep;
+        var margin = new Vector3(radius);
+        var box = new JBoundingBox((Vector3.Min(origin, end) - margin).ToJ(), (Vector3.Max(origin, end) + margin).ToJ());
+        Candidates.Clear();
+        tree.Query(Candidates, box);
+        var sphere = new SupportPrimitives.Sphere(radius);
+        var orientation = JQuaternion.Identity;
+        var position = origin.ToJ();
+        var translation = sweep.ToJ();
+        foreach (var proxy in Candidates)
+        {
+            if (proxy is not RigidBodyShape shape || !Accepts(proxy)) continue;
+            if (!shape.Sweep(in sphere, in orientation, in position, in translation, out _, out var b, out var n, out var lambda)) continue;
+            if (lambda > 1f) continue;
+            var collider = PhysicsWorld.ColliderOf(shape.ShapeId)!;
+            if (lambda > fraction || (lambda == fraction && collider.Id > found!.Id)) continue;
+            found = collider;
+            fraction = lambda;
+            pointB = b.ToV();
+            normal = n.ToV();
+        }
+        return found != null;
     }
 
     private static DynamicTree? Prepare(int layerMask, bool includeTriggers, RigidBody? ignored)
     {
-        PhysicsWorld.Sync();
+        PhysicsWorld.SyncColliders();
         if (layerMask == LayerMask.Nothing) return null;
         queryMask = layerMask;
         queryTriggers = includeTriggers;

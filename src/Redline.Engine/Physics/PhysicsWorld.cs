@@ -37,7 +37,9 @@ internal static partial class PhysicsWorld
     {
         var created = new World
         {
-            AllowDeactivation = false,
+            // Sleeping must be allowed for static bodies to leave the active set; moving bodies are
+            // kept awake one by one (see RigidBody).
+            AllowDeactivation = true,
             SubstepCount = 1,
             Gravity = Gravity.ToJ(),
         };
@@ -127,10 +129,20 @@ internal static partial class PhysicsWorld
         EnsureHooked();
     }
 
-    /// <summary>Brings the world up to date with the scene: run before every step and query.</summary>
+    /// <summary>Brings the world up to date with the scene: run before every step.</summary>
     public static void Sync()
     {
         if (world == null && DirtyColliders.Count == 0) return;
+        SyncColliders();
+        foreach (var host in StaticHosts) FollowStaticNode(host);
+        if (orderDirty) SortBodies();
+        foreach (var body in Bodies) body.SyncFromNode();
+    }
+
+    /// <summary>Builds, moves or removes the colliders that changed: cheap when none did (run before queries).</summary>
+    public static void SyncColliders()
+    {
+        if (DirtyColliders.Count == 0) return;
         var physics = World;
         for (var i = 0; i < DirtyColliders.Count; i++)
         {
@@ -140,9 +152,6 @@ internal static partial class PhysicsWorld
             if (collider.Live) Attach(physics, collider);
         }
         DirtyColliders.Clear();
-        foreach (var host in StaticHosts) FollowStaticNode(host);
-        if (orderDirty) SortBodies();
-        foreach (var body in Bodies) body.SyncFromNode();
     }
 
     private static void Attach(World physics, Collider collider)
@@ -166,8 +175,10 @@ internal static partial class PhysicsWorld
         physicsBody.Orientation = node.Rotation.ToJ();
         physicsBody.Friction = 0.6f;
         physicsBody.Restitution = 0f;
-        var host = new ColliderHost(physicsBody, null) { BuiltWorld = node.World, BuiltScale = LossyScale(node) };
+        var host = new ColliderHost(physicsBody, null) { Static = collider, BuiltWorld = node.World, BuiltScale = LossyScale(node) };
         Build(collider, host, Vector3.Zero, Quaternion.Identity, Vector3.Zero, host.BuiltScale);
+        // New bodies start awake; a static one left awake keeps all its shapes in every broad phase update.
+        physicsBody.SetActivationState(false);
         StaticHosts.Add(host);
     }
 
@@ -210,8 +221,7 @@ internal static partial class PhysicsWorld
     /// <summary>Static colliders follow their node: a moved node moves the body, a rescaled one rebuilds it.</summary>
     private static void FollowStaticNode(ColliderHost host)
     {
-        var collider = ByShape.GetValueOrDefault(host.PhysicsBody.Shapes.Count > 0 ? host.PhysicsBody.Shapes[0].ShapeId : 0);
-        if (collider == null) return;
+        var collider = host.Static!;
         var node = collider.Node;
         var current = node.World;
         if (current == host.BuiltWorld) return;

@@ -64,7 +64,7 @@ public sealed class RagdollJoint : Component
         var own = Object.GetComponent<RigidBody>();
         var other = ConnectedBody;
         if (own == null || other == null) return;
-        PhysicsWorld.Sync();
+        PhysicsWorld.SyncColliders();
         var a = own.PhysicsBody;
         var b = other.PhysicsBody;
         if (a == null || b == null) return;

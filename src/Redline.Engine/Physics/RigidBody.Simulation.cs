@@ -66,6 +66,7 @@ public sealed partial class RigidBody
         body.AffectedByGravity = useGravity;
         body.Damping = (0f, 0f);
         body.EnableGyroscopicForces = false;
+        body.DeactivationTime = TimeSpan.MaxValue;
         body.Friction = 0.6f;
         body.Restitution = 0f;
         physicsBody = body;

@@ -6,8 +6,8 @@ namespace Redline.Engine;
 /// The wheel's physics. Per step: one sphere sweep per wheel (from well above the mount, since a landing
 /// moves the body a few tenths of a metre per step), then the suspension and tyre impulses of all
 /// wheels of a body from the same body state, then those impulses applied together. The damper is
-/// implicit (divided by 1 + c·dt/m at the contact) so light bodies do not oscillate; a bump stop takes
-/// over past full compression; each tyre impulse is clamped to what cancels its slip in the sub-step,
+/// implicit (divided by 1 + c·dt/m at the contact) so light bodies do not oscillate; a bump stop keeps
+/// a landing from going past full compression; each tyre impulse is clamped to what cancels its slip in the sub-step,
 /// which keeps very high grip stable.
 /// </summary>
 public sealed partial class WheelCollider
@@ -23,6 +23,9 @@ public sealed partial class WheelCollider
 
     /// <summary>Share of a bump-stop penetration removed per step.</summary>
     private const float BumpStopBias = 0.4f;
+
+    /// <summary>Rounds of the bump stops of one body per sub-step.</summary>
+    private const int BumpStopPasses = 4;
 
     private bool grounded;
     private bool probed;
@@ -68,6 +71,9 @@ public sealed partial class WheelCollider
             foreach (var wheel in wheels)
                 if (wheel.grounded) ApplyImpulse(body, wheel.groundBody, wheel.impulse, wheel.applyPoint);
             body.ApplyImpulseNow(gravity * body.Mass, body.WorldCenterOfMass);
+            // The bump stops act together on one body, so they are solved in turn until they agree.
+            for (var pass = 0; pass < BumpStopPasses; pass++)
+                foreach (var wheel in wheels) wheel.BumpStop(dt);
         }
         foreach (var wheel in wheels) wheel.FinishStep(dt);
     }
@@ -139,13 +145,6 @@ public sealed partial class WheelCollider
         var damping = inverseMassNormal > 0f ? damper / (1f + damper * h * inverseMassNormal) : damper;
         var force = Math.Max(0f, springForce - damping * rate);
         var push = force * h;
-        // Bump stop: past full compression the wheel is solid; stop the compression and climb out.
-        if (depth > 0f || (extension <= 0f && rate < 0f))
-        {
-            var wantedRate = BumpStopBias * depth / (h * SubSteps);
-            var needed = inverseMassNormal > 0f ? (wantedRate - rate) / inverseMassNormal : 0f;
-            push = Math.Max(push, needed);
-        }
         load = push / h;
         impulse = normal * push;
 
@@ -186,6 +185,22 @@ public sealed partial class WheelCollider
         groundHit.Force += load * share;
         groundHit.ForwardForce += jf / h * share;
         groundHit.SidewaysForce += js / h * share;
+    }
+
+    /// <summary>
+    /// The wheel may close in on full compression only as far as its travel left allows in this step
+    /// (the body moves a whole step at its end velocity); past full compression it climbs back out.
+    /// </summary>
+    private void BumpStop(float dt)
+    {
+        if (!grounded || inverseMassNormal <= 0f) return;
+        var normal = groundHit.Normal;
+        var rate = Vector3.Dot(RelativeVelocity(), normal);
+        var minimumRate = (BumpStopBias * depth - extension) / dt;
+        if (rate >= minimumRate) return;
+        var push = (minimumRate - rate) / inverseMassNormal;
+        ApplyImpulse(body!, groundBody, normal * push, applyPoint);
+        groundHit.Force += push / dt;
     }
 
     private void FinishStep(float dt)

@@ -157,7 +157,8 @@ public sealed class WheelColliderTests : PhysicsTestBase
     [Fact]
     public void Hard_landing_stops_at_the_bump_stop_instead_of_sinking_through()
     {
-        var rig = OnGround(mountHeight: 4f);
+        // Falling 9 m: about 13 m/s at the ground, a quarter of a metre per step.
+        var rig = OnGround(mountHeight: 9f);
         var lowest = float.MaxValue;
         for (var i = 0; i < 150; i++)
         {
@@ -165,7 +166,7 @@ public sealed class WheelColliderTests : PhysicsTestBase
             lowest = Math.Min(lowest, rig.Body.Position.Y);
         }
         // Fully compressed the mount sits one radius above the ground.
-        Assert.True(lowest > 0.28f - 0.05f, $"sank to {lowest}");
+        Assert.True(lowest > 0.28f - 0.01f, $"sank to {lowest}");
         Assert.Equal(0.28f + 0.5f * BikeRig.Travel - 250f * Gravity / 2f / 35000f, rig.Body.Position.Y, 2);
     }
 
