@@ -190,7 +190,7 @@ internal static class ShowcaseWorld
         s.Drag = 0.2f;
 
         var fountain = new SceneObject("Sparks");
-        fountain.Node.LocalPosition = new Vector3(0, 0.3f, 0);
+        fountain.Node.LocalPosition = new Vector3(0, 0.95f, 0);
         fountain.Node.LocalEulerAngles = new Vector3(-90, 0, 0);
         var f = fountain.AddComponent<ParticleEmitter>();
         f.EmissionRate = 70f;
@@ -203,10 +203,16 @@ internal static class ShowcaseWorld
         f.StartColor = new Color(1f, 0.78f, 0.3f, 1f);
         f.EndColor = new Color(1f, 0.25f, 0.05f, 0f);
         f.Additive = true;
-        var basin = fountain.AddComponent<MeshRenderer>();
-        basin.Mesh = Mesh.Frustum(1.1f, 1.3f, 0.5f, 14, Color.FromHex("#9AA0A8"));
-        basin.Material = new Material(Color.White) { Name = "Basin" };
-        fountain.Node.LocalScale = Vector3.One;
+        var basin = new SceneObject("Basin");
+        basin.Node.LocalPosition = new Vector3(0, 0.25f, 0);
+        var br = basin.AddComponent<MeshRenderer>();
+        br.Mesh = new MeshBuilder()
+            .Add(Mesh.Frustum(1.3f, 1.1f, 0.5f, 14, Color.FromHex("#9AA0A8")), Vector3.Zero)
+            .Add(Mesh.Cylinder(1.0f, 0.04f, 14, Color.FromHex("#3D7FB8")), new Vector3(0, 0.24f, 0))
+            .Add(Mesh.Cylinder(0.12f, 0.5f, 8, Color.FromHex("#7D838C")), new Vector3(0, 0.4f, 0))
+            .ToMesh("Basin");
+        br.Material = new Material(Color.White) { Name = "Basin" };
+        br.Static = true;
     }
 
     /// <summary>The tyre mark, the textured flag and the outlined piece.</summary>
