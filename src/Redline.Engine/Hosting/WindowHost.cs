@@ -85,6 +85,7 @@ public static class WindowHost
         if (!IsOpen) return;
         Audio.CloseDevice();
         SceneDrawer.Unload();
+        UiLayer.Unload();
         Raylib.CloseWindow();
         IsOpen = false;
     }

@@ -42,7 +42,8 @@ internal sealed unsafe class GpuMesh
         drawable = true;
         if (mesh.IsDynamic && mesh.VertexCount <= MaxChunkVertices)
         {
-            if (chunks.Count == 1 && mesh.VertexCount <= vertexCapacity && mesh.Triangles.Length <= indexCapacity)
+            if (chunks.Count == 1 && mesh.VertexCount <= vertexCapacity && mesh.Triangles.Length <= indexCapacity
+                && (smooth == null || chunks[0].Tangents != null))
             {
                 var chunk = chunks[0];
                 Fill(ref chunk, mesh, null, smooth);

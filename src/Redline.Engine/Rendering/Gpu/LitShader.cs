@@ -6,7 +6,8 @@ namespace Redline.Engine;
 /// <summary>
 /// The world shader. Lighting is worked out per vertex (sun, ambient from sky and ground, up to four
 /// point lights), which suits flat faces with their own vertices and keeps software GL's per-pixel
-/// cost to a texture fetch and the fog mix. All lighting is in the engine's world axes.
+/// cost to a texture fetch and the fog mix. All lighting is in the engine's world axes. The tangent
+/// attribute carries the outline shell's directions (smoothed normals), used only by outline passes.
 /// </summary>
 internal sealed class LitShader
 {
@@ -94,11 +95,6 @@ internal sealed class LitShader
     {
         var fragment = textured ? FragmentSource.Replace("#version 330", "#version 330\n#define TEXTURED") : FragmentSource;
         Shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
-        unsafe
-        {
-            // Tangents carry the outline shell's directions; raylib only binds the attribute when asked.
-            Shader.Locs[(int)ShaderLocationIndex.VertexTangent] = Raylib.GetShaderLocationAttrib(Shader, "vertexTangent");
-        }
         emissive = Loc("emissive");
         unlit = Loc("unlit");
         outlineWidth = Loc("outlineWidth");

@@ -41,6 +41,7 @@ internal static partial class SceneDrawer
     {
         DrawCalls = 0;
         var camera = Camera.Current;
+        Rlgl.DisableDepthTest(); // whatever the UI left on, the sky is flat and must not write depth
         Raylib.ClearBackground(ToRl(WorldLighting.SkyHorizon));
         if (camera == null || failed) return;
         if (!EnsureShaders()) return;
