@@ -76,8 +76,8 @@ internal static partial class PhysicsWorld
         ById[b.Id] = b;
         var key = Key(a, b);
         if (!solidPairs.Add(key)) return;
-        // Stored as seen from the collider with the smaller id.
-        SolidContacts[key] = a.Id < b.Id ? (point, normal, relativeVelocity) : (point, -normal, -relativeVelocity);
+        // Stored as seen from the collider with the smaller id; the library's normal points from a to b.
+        SolidContacts[key] = a.Id < b.Id ? (point, -normal, relativeVelocity) : (point, normal, -relativeVelocity);
     }
 
     /// <summary>

@@ -22,6 +22,13 @@ internal static partial class PhysicsWorld
         if (Joints.Remove(joint)) RebuildJoinedPairs();
     }
 
+    public static void ReanchorJointsOf(RigidBody body)
+    {
+        if (Joints.Count == 0) return;
+        foreach (var joint in Joints.ToArray())
+            if (joint.Connects(body)) joint.Reanchor();
+    }
+
     private static void RemoveJointsOf(RigidBody body)
     {
         foreach (var joint in Joints.ToArray())

@@ -268,7 +268,7 @@ internal static partial class PhysicsWorld
         Sync();
         foreach (var body in Bodies) body.BeforeStep(dt);
         foreach (var body in Bodies)
-            if (body.IsDynamic && body.Wheels.Count > 0) WheelCollider.StepWheels(body, dt);
+            if (body.Wheels.Count > 0) WheelCollider.StepWheels(body, dt);
         BeginContactStep();
         physics.Step(dt, false);
         foreach (var body in Bodies) body.AfterStep();

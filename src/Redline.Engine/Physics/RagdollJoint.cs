@@ -39,6 +39,14 @@ public sealed class RagdollJoint : Component
 
     internal override void Removed() => Release();
 
+    /// <summary>Makes the joint again where its bodies are now (after a centre of mass moved).</summary>
+    internal void Reanchor()
+    {
+        if (socket == null) return;
+        Release();
+        Make();
+    }
+
     internal void Release()
     {
         if (socket == null) return;
@@ -68,6 +76,8 @@ public sealed class RagdollJoint : Component
         var a = own.PhysicsBody;
         var b = other.PhysicsBody;
         if (a == null || b == null) return;
+        own.SyncMass();
+        other.SyncMass();
         var world = PhysicsWorld.World;
         var anchor = Node.TransformPoint(Anchor).ToJ();
         var axis = Vector3.Normalize(Node.TransformDirection(Axis)).ToJ();

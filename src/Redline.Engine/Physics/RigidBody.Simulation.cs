@@ -112,6 +112,13 @@ public sealed partial class RigidBody
         var nodePosition = Node.Position;
         var nodeRotation = Node.Rotation;
         if (nodePosition != writtenPosition || nodeRotation != writtenRotation) Teleport(nodePosition, nodeRotation);
+        SyncMass();
+    }
+
+    /// <summary>Brings mass, inertia and centre of mass up to date now (joints need them before they anchor).</summary>
+    internal void SyncMass()
+    {
+        if (physicsBody == null) return;
         if (massDirty) RebuildMass();
         var wanted = CenterOfMass;
         if (wanted != appliedCenter) ShiftCenterOfMass(wanted);
@@ -309,5 +316,7 @@ public sealed partial class RigidBody
         // Keep the node where it is: the body's reference point is its centre of mass.
         ref var data = ref physicsBody!.Data;
         data.Position = (simulatedPosition + simulatedRotation.Rotate(wanted)).ToJ();
+        // Joint anchors are kept relative to the centre of mass: anchor them again.
+        PhysicsWorld.ReanchorJointsOf(this);
     }
 }

@@ -55,11 +55,12 @@ public sealed partial class WheelCollider
         FindGround();
     }
 
-    /// <summary>Runs the wheels of one dynamic body for a physics step.</summary>
+    /// <summary>Runs the wheels of one body for a physics step; on a kinematic body they only feel the ground.</summary>
     internal static void StepWheels(RigidBody body, float dt)
     {
         var wheels = body.Wheels;
         foreach (var wheel in wheels) wheel.FindGround();
+        if (!body.IsDynamic) return;
         var h = dt / SubSteps;
         // Gravity joins the sub-steps; left to the end of the step it would bias the damper.
         var gravity = body.TakeGravityForStep() * h;

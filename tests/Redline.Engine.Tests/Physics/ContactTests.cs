@@ -112,4 +112,46 @@ public sealed class ContactTests : PhysicsTestBase
         Steps(100);
         Assert.Equal(["crate:collision:Ground"], lines);
     }
+
+    [Fact]
+    public void A_static_trigger_moved_by_its_node_reaches_a_resting_body()
+    {
+        var lines = new List<string>();
+        SceneObject? car = null;
+        LoadScene("Moving", _ =>
+        {
+            car = Volume("CarHit", new Vector3(0f, 0f, 10f), new Vector3(2f, 2f, 2f), lines);
+            Rider(Vector3.Zero, lines);
+        });
+        for (var i = 0; i < 60 && lines.Count == 0; i++)
+        {
+            car!.Node.Position -= new Vector3(0f, 0f, 0.25f);
+            Steps(1);
+        }
+        Assert.Equal(["CarHit:enter:Body", "bike:enter:CarHit"], lines);
+    }
+
+    [Fact]
+    public void Collision_tells_each_side_the_normal_pointing_at_it_and_the_closing_speed()
+    {
+        Collision? seen = null;
+        LoadScene("Normal", _ =>
+        {
+            Ground(new Vector3(10f, 1f, 10f), new Vector3(0f, -0.5f, 0f));
+            var crate = Crate(new Vector3(0f, 1f, 0f));
+            crate.Object.AddComponent<CollisionCatcher>().Seen = c => seen ??= c;
+        });
+        Steps(100);
+        Assert.NotNull(seen);
+        Assert.True(seen.Normal.Y > 0.9f, $"normal {seen.Normal}");
+        Assert.True(seen.RelativeVelocity.Y < -1f, $"relative velocity {seen.RelativeVelocity}");
+        Assert.Equal("Ground", seen.Object.Name);
+    }
+
+    private sealed class CollisionCatcher : Behaviour
+    {
+        public Action<Collision>? Seen { get; set; }
+
+        protected override void OnCollisionEnter(Collision collision) => Seen?.Invoke(collision);
+    }
 }
