@@ -13,6 +13,23 @@ public sealed class BikeContentTests : BikeTestBase
         return data;
     }
 
+    [Theory]
+    [MemberData(nameof(Bikes))]
+    public void Every_bike_settles_on_its_wheels_with_the_axles_inside_their_travel(int index)
+    {
+        var ride = BikeLabRide.Start(index, new Vector3(0f, 0f, -100f));
+        var bike = ride.Bike;
+        var travel = bike.bikeWheels.setting.Distance;
+        foreach (var w in Get<Redline.Game.Bike.BikeControl.WheelComponent[]>(bike, "wheels"))
+        {
+            Assert.True(w.collider.IsGrounded);
+            Assert.Equal(w.collider.Radius, w.wheel.Position.Y, 2);
+            Assert.InRange(w.axle.LocalPosition.Y - w.startPos.Y, -travel + 0.02f, travel - 0.02f);
+        }
+        Assert.InRange(bike.Node.Position.Y, 0.7f, 0.85f);
+        Assert.Equal(0f, ride.Pitch, 0);
+    }
+
     [Fact]
     public void Every_mesh_of_the_test_ground_and_its_bikes_can_be_drawn()
     {

@@ -13,14 +13,14 @@ internal static class DefaultBike
     public const float Step = 0.02f;
 
     /// <summary>Loads a scene with the ground and one default bike; <paramref name="configure"/> authors it before it goes live.</summary>
-    public static BikeControl Load(Action<BikeControl>? configure = null, float height = 0.8f, bool ground = true)
+    public static BikeControl Load(Action<BikeControl>? configure = null, float height = 0.8f, bool ground = true, string groundTag = "street")
     {
         BikeControl? bike = null;
         Scenes.Register("Bench", _ =>
         {
             if (ground)
             {
-                var floor = new SceneObject("Ground") { Tag = "street" };
+                var floor = new SceneObject("Ground") { Tag = groundTag };
                 var box = floor.AddComponent<BoxCollider>();
                 box.Size = new Vector3(400f, 2f, 400f);
                 box.Center = new Vector3(0f, -1f, 0f);
