@@ -62,4 +62,17 @@ public sealed class BikeInputTests : BikeTestBase
         Assert.Equal((0f, false, false), (bike.steer, bike.brake, bike.shift));
         Assert.Equal(0f, Get<float>(bike, "accel"));
     }
+
+    [Fact]
+    public void The_back_control_lowers_the_force_point_for_1_5_s_and_each_call_keeps_its_own_reset()
+    {
+        var bike = DefaultBike.Load(b => b.controlMode = BikeControl.ControlMode.touch);
+        var wheels = DefaultBike.Colliders(bike);
+        bike.wheelieFtnc();
+        Assert.All(wheels, w => Assert.Equal(-0.8f, w.ForceAppPointDistance));
+        DefaultBike.Seconds(1f);
+        bike.wheelieFtnc();
+        DefaultBike.Seconds(0.6f);
+        Assert.All(wheels, w => Assert.Equal(0f, w.ForceAppPointDistance));
+    }
 }
