@@ -9,7 +9,14 @@ public sealed class BikeEffectsTests : BikeTestBase
 
     private static BikeControl Rolling(string groundTag, bool rearBrake = false)
     {
-        var bike = DefaultBike.Load(b => { b.controlMode = BikeControl.ControlMode.touch; b.accelFwd = 1f; }, groundTag: groundTag);
+        // Light wheels and a gentle engine get the default bike rolling quickly without a wheelie.
+        var bike = DefaultBike.Load(b =>
+        {
+            b.controlMode = BikeControl.ControlMode.touch;
+            b.accelFwd = 1f;
+            b.bikeWheels.setting.Weight = 20f;
+            b.bikeSetting.bikePower = 20f;
+        }, groundTag: groundTag);
         DefaultBike.Seconds(4f);
         Assert.True(bike.speed > 5f, $"speed {bike.speed}");
         bike.accelFwd = 0.2f;
