@@ -214,6 +214,16 @@ public sealed partial class RigidBody
         WriteNode(position, rotation);
     }
 
+    /// <summary>Sets the simulated pose without a teleport: contacts stay, and the node catches up at the next step.</summary>
+    private void Place(Vector3 position, Quaternion rotation)
+    {
+        ref var data = ref physicsBody!.Data;
+        data.Position = (position + rotation.Rotate(appliedCenter)).ToJ();
+        data.Orientation = rotation.ToJ();
+        simulatedPosition = position;
+        simulatedRotation = rotation;
+    }
+
     private void PrepareKinematicMove(JRigidBody body, float dt)
     {
         if (kinematicTarget == null && kinematicTargetRotation == null)

@@ -66,6 +66,8 @@ public sealed partial class RigidBody : Component
         set
         {
             if (isKinematic == value) return;
+            // Frozen where it was simulated, not where it was last drawn.
+            if (value) ShowSimulated();
             isKinematic = value;
             pendingLinear = pendingAngular = Vector3.Zero;
             if (physicsBody == null) return;
@@ -153,20 +155,23 @@ public sealed partial class RigidBody : Component
 
     /// <summary>
     /// Moves the body to a position. A kinematic body travels there during the next step, pushing what
-    /// it meets; a dynamic body is placed there at once.
+    /// it meets; a dynamic body is placed there at once, keeping its contacts and its velocity, and the
+    /// drawn pose glides there over the next step.
     /// </summary>
     public void MovePosition(Vector3 position)
     {
-        if (isKinematic && physicsBody != null) kinematicTarget = position;
-        else Teleport(position, Rotation);
+        if (physicsBody == null) Teleport(position, Rotation);
+        else if (isKinematic) kinematicTarget = position;
+        else Place(position, simulatedRotation);
     }
 
-    /// <summary>Turns the body to a rotation, like <see cref="MovePosition"/>.</summary>
+    /// <summary>Turns the body to a rotation, like <see cref="MovePosition"/> (the bike's roll snap uses it every frame).</summary>
     public void MoveRotation(Quaternion rotation)
     {
         rotation = Quaternion.Normalize(rotation);
-        if (isKinematic && physicsBody != null) kinematicTargetRotation = rotation;
-        else Teleport(Position, rotation);
+        if (physicsBody == null) Teleport(Position, rotation);
+        else if (isKinematic) kinematicTargetRotation = rotation;
+        else Place(simulatedPosition, rotation);
     }
 
     internal override void ActiveChanged(bool active)

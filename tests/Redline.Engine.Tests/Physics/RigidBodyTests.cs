@@ -123,7 +123,7 @@ public sealed class RigidBodyTests : PhysicsTestBase
     }
 
     [Fact]
-    public void Fixed_handlers_read_the_simulated_pose_and_frames_see_it_interpolated()
+    public void Fixed_handlers_read_the_simulated_pose_and_frames_see_it_interpolated_even_with_a_move_every_frame()
     {
         RigidBody? body = null;
         var fixedMatched = true;
@@ -160,5 +160,12 @@ public sealed class RigidBodyTests : PhysicsTestBase
         public Action<RigidBody>? Check { get; set; }
 
         protected override void OnFixedStep() => Check?.Invoke(GetComponent<RigidBody>()!);
+
+        // Like the bike's roll snap: turning the body every frame must not stop the interpolation.
+        protected override void OnFrame()
+        {
+            var body = GetComponent<RigidBody>()!;
+            body.MoveRotation(body.Rotation);
+        }
     }
 }
