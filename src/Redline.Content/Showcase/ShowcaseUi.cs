@@ -139,7 +139,7 @@ internal static class ShowcaseUi
     {
         var panel = Panel(root, "Levels", UiAnchor.TopRight, new(-24, 94), new(300, 392));
         Heading(panel, "SCROLL VIEW");
-        var viewport = Box(panel, "Viewport", UiAnchor.Stretch, new(-8, 20), new(-56, -80), Color.White.WithAlpha(0.02f), Rounded);
+        var viewport = Box(panel, "Viewport", UiAnchor.Stretch, new(-8, 20), new(-56, -80), Color.Clear, null); // clear but catching the wheel and drags
         var view = viewport.AddComponent<ScrollView>();
         var content = new SceneObject("Content", viewport.Node).AddComponent<UiRect>().Place(UiAnchor.StretchTop, Vector2.Zero, new(0, 16 * 56));
         for (var i = 0; i < 16; i++)

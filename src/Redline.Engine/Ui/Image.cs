@@ -28,4 +28,19 @@ public sealed class Image : Graphic
     internal Sprite? OverrideSprite { get; set; }
 
     internal Sprite? DrawSprite => OverrideSprite ?? Sprite;
+
+    private (Sprite?, UiBox, FillMethod, FillOrigin, float, bool, float) meshKey;
+    private List<UiVertex>? mesh;
+
+    /// <summary>The triangles for this box and pixel scale, rebuilt only when something that shapes them changes.</summary>
+    internal List<UiVertex> Mesh(UiBox box, float pixelsPerUnit)
+    {
+        var key = (DrawSprite, box, FillMethod, FillOrigin, fillAmount, FillClockwise, pixelsPerUnit);
+        if (mesh == null || key != meshKey)
+        {
+            mesh = ImageMesh.Build(this, box, pixelsPerUnit);
+            meshKey = key;
+        }
+        return mesh;
+    }
 }

@@ -19,7 +19,7 @@ internal static class ImageMesh
         var sprite = image.DrawSprite;
         var radius = sprite == null ? 0f : Math.Min(sprite.CornerRadius, Math.Min(box.Width, box.Height) * 0.5f);
         var outline = sprite == null ? 0f : Math.Min(sprite.Outline, Math.Min(box.Width, box.Height) * 0.5f);
-        var segments = radius <= 0f ? 0 : Math.Clamp((int)(radius * pixelsPerUnit / 3f), 3, 16);
+        var segments = radius <= 0f ? 0 : Math.Clamp((int)(radius * pixelsPerUnit / 4f), 3, 12);
         var outer = Outline(box, radius, segments);
         var inner = outline > 0f
             ? Outline(new UiBox(box.Left + outline, box.Top + outline, box.Right - outline, box.Bottom - outline), Math.Max(0f, radius - outline), segments)
@@ -76,6 +76,11 @@ internal static class ImageMesh
 
     private static void Whole(UiBox box, Vector2[] outer, Vector2[]? inner, List<UiVertex> triangles)
     {
+        if (inner == null && outer.Length > 4)
+        {
+            Solid(box, outer, triangles);
+            return;
+        }
         var centre = box.Centre;
         for (var i = 0; i < outer.Length; i++)
         {
@@ -90,6 +95,31 @@ internal static class ImageMesh
                 Add(triangles, box, inner[i], outer[j], inner[j]);
             }
         }
+    }
+
+    /// <summary>
+    /// A solid rounded shape as a cross of rectangles plus a small fan in each corner: software GL pays
+    /// for every screen tile a triangle touches, and slivers from the centre touch many.
+    /// </summary>
+    private static void Solid(UiBox box, Vector2[] outer, List<UiVertex> triangles)
+    {
+        var perCorner = outer.Length / 4;
+        var r = outer[0].Y - box.Top; // the first point is the left end of the top-left arc
+        var (l, t, rr, b) = (box.Left, box.Top, box.Right, box.Bottom);
+        Quad(triangles, box, new(l + r, t), new(rr - r, t), new(rr - r, b), new(l + r, b));
+        Quad(triangles, box, new(l, t + r), new(l + r, t + r), new(l + r, b - r), new(l, b - r));
+        Quad(triangles, box, new(rr - r, t + r), new(rr, t + r), new(rr, b - r), new(rr - r, b - r));
+        var centres = new[] { new Vector2(l + r, t + r), new Vector2(rr - r, t + r), new Vector2(rr - r, b - r), new Vector2(l + r, b - r) };
+        for (var corner = 0; corner < 4; corner++)
+            for (var k = 0; k + 1 < perCorner; k++)
+                Add(triangles, box, centres[corner], outer[corner * perCorner + k], outer[corner * perCorner + k + 1]);
+    }
+
+    private static void Quad(List<UiVertex> triangles, UiBox box, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        if ((b - a).LengthSquared() < 1e-8f || (d - a).LengthSquared() < 1e-8f) return;
+        Add(triangles, box, a, b, c);
+        Add(triangles, box, a, c, d);
     }
 
     private static void Radial(Image image, UiBox box, Vector2[] outer, Vector2[]? inner, float fill, List<UiVertex> triangles)

@@ -54,5 +54,22 @@ public sealed class Text : Graphic
     public Vector2 ShadowOffset { get; set; } = new(0f, 2f);
 
     /// <summary>The text cut into styled runs (tags removed when rich text is on).</summary>
+    private (IReadOnlyList<TextRun>, UiBox, float, float, TextAlignment, bool, float) layoutKey;
+    private List<TextPiece>? layout;
+
+    /// <summary>The laid-out pieces for this box and pixel scale, redone only when the text or its shape changes.</summary>
+    internal List<TextPiece> Layout(UiBox box, float pixelsPerUnit)
+    {
+        var key = (Runs, box, FontSize, LineSpacing, Alignment, WordWrap, pixelsPerUnit);
+        if (layout == null || key != layoutKey)
+        {
+            var size = FontSize;
+            layout = TextLayout.Layout(key.Item1, box, size, LineSpacing, Alignment, WordWrap,
+                (s, bold) => UiFonts.Measure(s, bold, size, pixelsPerUnit));
+            layoutKey = key;
+        }
+        return layout;
+    }
+
     public IReadOnlyList<TextRun> Runs => runs ??= richText ? Engine.RichText.Parse(value, bold) : [new TextRun(value, bold, null)];
 }

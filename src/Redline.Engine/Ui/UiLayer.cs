@@ -17,16 +17,20 @@ internal static class UiLayer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        var items = new List<DrawItem>();
         foreach (var canvas in Canvas.InDrawOrder())
         {
-            var elements = UiLayout.Layout(canvas, screenWidth, screenHeight);
-            foreach (var element in elements)
+            items.Clear();
+            foreach (var element in UiLayout.Layout(canvas, screenWidth, screenHeight))
             {
                 var graphic = element.Object.GetComponent<Graphic>();
-                if (graphic == null || graphic.DrawColor.A <= 0f && graphic is not Text) continue;
-                SetClip(element.Clip, screenWidth, screenHeight);
-                if (graphic is Image image) DrawImage(image, element);
-                else if (graphic is Text text) DrawText(text, element);
+                if (graphic is Image image && image.DrawColor.A > 0f) AddImage(items, image, element);
+                else if (graphic is Text text) AddText(items, text, element);
+            }
+            foreach (var item in UiBatching.Order(items))
+            {
+                SetClip(item.Clip, screenWidth, screenHeight);
+                item.Emit();
             }
             SetClip(null, screenWidth, screenHeight);
         }
@@ -56,51 +60,73 @@ internal static class UiLayer
         Raylib.BeginScissorMode(x, y, Math.Max(0, r - x), Math.Max(0, b - y));
     }
 
-    private static void DrawImage(Image image, UiElement element)
+    private static void AddImage(List<DrawItem> items, Image image, UiElement element)
     {
         var scale = PixelsPerUnit(element.ToScreen);
-        var triangles = ImageMesh.Build(image, element.Box, scale);
+        var triangles = image.Mesh(element.Box, scale);
         if (triangles.Count == 0) return;
         var sprite = image.DrawSprite;
         // Solid shapes draw with the white texture; naming it keeps a previous texture from leaking in.
         var texture = sprite is { IsTexture: true } ? TextureOf(sprite).Id : Rlgl.GetTextureIdDefault();
         var c = image.DrawColor;
-        // The texture is named after Begin: a change of draw mode resets the batch's texture.
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(texture);
-        Rlgl.Color4f(c.R, c.G, c.B, c.A);
-        foreach (var v in triangles)
+        var m = element.ToScreen;
+        items.Add(new DrawItem(texture, element.Clip, UiLayout.Bounds(element.Box, m), () =>
         {
-            var p = Vector2.Transform(v.Position, element.ToScreen);
-            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-            Rlgl.Vertex2f(p.X, p.Y);
-        }
-        Rlgl.End();
+            // Triangles go out as quads with a repeated corner: text draws quads too, so the batch
+            // never switches draw mode (raylib realigns its vertex buffer at every switch).
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4f(c.R, c.G, c.B, c.A);
+            for (var i = 0; i + 2 < triangles.Count; i += 3)
+            {
+                Vertex(triangles[i], m);
+                Vertex(triangles[i + 1], m);
+                Vertex(triangles[i + 2], m);
+                Vertex(triangles[i + 2], m);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }));
     }
 
-    private static void DrawText(Text text, UiElement element)
+    private static void AddText(List<DrawItem> items, Text text, UiElement element)
     {
         if (text.Value.Length == 0) return;
         var scale = PixelsPerUnit(element.ToScreen);
         var pixels = UiFonts.PixelSize(text.FontSize, scale);
-        var pieces = TextLayout.Layout(text.Runs, element.Box, text.FontSize, text.LineSpacing, text.Alignment, text.WordWrap,
-            (s, bold) => UiFonts.Measure(s, bold, text.FontSize, scale));
+        var pieces = text.Layout(element.Box, scale);
         var m = element.ToScreen;
         var rotation = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
         var own = text.DrawColor;
         var shadow = text.ShadowColor;
-        foreach (var piece in pieces)
+        var bounds = UiLayout.Bounds(element.Box, m);
+        // One item per font, so the batching can group text of one face and size.
+        foreach (var face in pieces.GroupBy(p => p.Bold))
         {
-            var font = UiFonts.Get(piece.Bold, pixels);
-            var at = Vector2.Transform(piece.At, m);
-            var colour = piece.Color is { } c ? new Color(c.R * text.Tint.R, c.G * text.Tint.G, c.B * text.Tint.B, c.A * own.A) : own;
-            if (shadow.A > 0f)
+            var font = UiFonts.Get(face.Key, pixels);
+            var facePieces = face.ToArray();
+            items.Add(new DrawItem(font.Texture.Id, element.Clip, bounds, () =>
             {
-                var offset = Vector2.TransformNormal(text.ShadowOffset, m);
-                Raylib.DrawTextPro(font, piece.Text, at + offset, Vector2.Zero, rotation, pixels, 0f, ToRaylib(shadow with { A = shadow.A * own.A }));
-            }
-            Raylib.DrawTextPro(font, piece.Text, at, Vector2.Zero, rotation, pixels, 0f, ToRaylib(colour));
+                foreach (var piece in facePieces)
+                {
+                    var at = Vector2.Transform(piece.At, m);
+                    var colour = piece.Color is { } c ? new Color(c.R * text.Tint.R, c.G * text.Tint.G, c.B * text.Tint.B, c.A * own.A) : own;
+                    if (shadow.A > 0f)
+                    {
+                        var offset = Vector2.TransformNormal(text.ShadowOffset, m);
+                        Raylib.DrawTextPro(font, piece.Text, at + offset, Vector2.Zero, rotation, pixels, 0f, ToRaylib(shadow with { A = shadow.A * own.A }));
+                    }
+                    Raylib.DrawTextPro(font, piece.Text, at, Vector2.Zero, rotation, pixels, 0f, ToRaylib(colour));
+                }
+            }));
         }
+    }
+
+    private static void Vertex(UiVertex v, Matrix3x2 m)
+    {
+        var p = Vector2.Transform(v.Position, m);
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private static float PixelsPerUnit(Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
