@@ -1,5 +1,6 @@
 using Redline.App;
 using Redline.Content;
+using Redline.Content.Sounds;
 using Redline.Engine;
 
 AppOptions options;
@@ -33,6 +34,22 @@ if (options.Script != null)
     }
 }
 
+if (options.ExportSounds != null)
+{
+    try
+    {
+        var made = SoundLibrary.Prepare();
+        var written = SoundExport.WriteAll(options.ExportSounds);
+        Console.WriteLine($"Made {written.Count} sounds in {made.TotalMilliseconds:0} ms; wrote them to {Path.GetFullPath(options.ExportSounds)}.");
+        return 0;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+    {
+        Console.Error.WriteLine($"RedlineRidge: cannot write the sounds to \"{options.ExportSounds}\": {e.Message}");
+        return 1;
+    }
+}
+
 Runtime.Start(options.DataDirectory);
 Runtime.ContainFaults = true;
 if (script != null) ScriptPlayer.Start(script);
@@ -45,6 +62,8 @@ LaunchOptions.Current = new LaunchOptions
     DebugDraw = options.DebugDraw,
 };
 GameContent.RegisterScenes();
+// The tunes take a moment to make; the window opens meanwhile.
+_ = SoundLibrary.PrepareInBackground();
 var first = options.Scene ?? Scenes.FirstScene!;
 if (!Scenes.Exists(first))
 {

@@ -1,0 +1,57 @@
+using Redline.Content.Sounds.Instruments;
+using Redline.Content.Sounds.Synthesis;
+
+namespace Redline.Content.Sounds.Effects;
+
+/// <summary>Menu and reward sounds: the button click, the checkpoint chime and the purchase jingle.</summary>
+internal static class UiSounds
+{
+    /// <summary>A short, soft wooden tick: two quick tones over a puff of noise.</summary>
+    public static SampleBuffer Click()
+    {
+        var b = new SampleBuffer(0.06);
+        var noise = new Noise(101);
+        var air = Biquad.BandPass(3500, 1.2);
+        for (var i = 0; i < b.Length; i++)
+        {
+            var t = i / (double)b.SampleRate;
+            var tick = Math.Sin(Math.Tau * 2100 * t) * Envelope.Decaying(t, 0.006) * 0.8
+                + Math.Sin(Math.Tau * 1150 * t) * Envelope.Decaying(t, 0.012) * 0.5;
+            b.Samples[i] = (float)(tick + air.Process(noise.Next()) * Envelope.Decaying(t, 0.003) * 0.6);
+        }
+        return b.Normalize(0.6f).FadeOut(0.01);
+    }
+
+    /// <summary>A rising three-bell chime, bright and short, heard over engine noise.</summary>
+    public static SampleBuffer Checkpoint()
+    {
+        var b = new SampleBuffer(1.4);
+        var bell = new Bell(0.32, 3.5);
+        bell.Play(b, 0.0, 0, NoteHz("E6"), 0.8f);
+        bell.Play(b, 0.09, 0, NoteHz("G#6"), 0.7f);
+        bell.Play(b, 0.18, 0, NoteHz("B6"), 0.75f);
+        new Bell(0.5, 2.0).Play(b, 0.18, 0, NoteHz("E5"), 0.35f);
+        return b.Normalize(0.7f).FadeOut(0.15);
+    }
+
+    /// <summary>"Ka-ching": a bright snap, two coin bells and a scatter of sparkles.</summary>
+    public static SampleBuffer Purchase()
+    {
+        var b = new SampleBuffer(1.1);
+        var noise = new Noise(102);
+        var snap = Biquad.BandPass(2200, 1.5);
+        for (var i = 0; i < b.IndexOf(0.05); i++)
+        {
+            var t = i / (double)b.SampleRate;
+            b.Samples[i] += (float)(snap.Process(noise.Next()) * Envelope.Decaying(t, 0.01) * 1.2);
+        }
+        var coin = new Bell(0.22, 1.41);
+        coin.Play(b, 0.04, 0, NoteHz("B6"), 0.8f);
+        coin.Play(b, 0.13, 0, NoteHz("E7"), 0.9f);
+        var sparkle = new Bell(0.08, 2.7);
+        for (var k = 0; k < 7; k++) sparkle.Play(b, 0.22 + k * 0.06 + noise.Range(0, 0.03), 0, noise.Range(3000, 5200), 0.35f * (1 - k / 9f));
+        return b.Normalize(0.7f).FadeOut(0.2);
+    }
+
+    internal static double NoteHz(string name) => new Note(0, 1, NoteSequencer.Midi(name), 1).Hz;
+}

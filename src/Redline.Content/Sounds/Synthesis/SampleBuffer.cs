@@ -1,0 +1,109 @@
+using System.Runtime.CompilerServices;
+using Redline.Engine;
+
+namespace Redline.Content.Sounds.Synthesis;
+
+/// <summary>
+/// Mono samples that voices add into. A wrapping buffer is one turn of a loop: whatever rings past
+/// its end (a note's release, a drum's tail) comes round to its start, exactly as it would when the
+/// loop plays again, so the loop joins without a seam.
+/// </summary>
+public sealed class SampleBuffer
+{
+    public const int DefaultRate = 44100;
+
+    public SampleBuffer(double seconds, bool wraps = false, int sampleRate = DefaultRate)
+    {
+        SampleRate = sampleRate;
+        Samples = new float[Math.Max(1, (int)Math.Round(seconds * sampleRate))];
+        Wraps = wraps;
+    }
+
+    public float[] Samples { get; }
+    public int SampleRate { get; }
+    public bool Wraps { get; }
+    public int Length => Samples.Length;
+    public double Seconds => Length / (double)SampleRate;
+
+    public int IndexOf(double seconds) => (int)Math.Round(seconds * SampleRate);
+
+    /// <summary>Adds one sample; past the end it wraps round or falls away.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Add(int index, float value)
+    {
+        if (index < 0) return;
+        if (index >= Samples.Length)
+        {
+            if (!Wraps) return;
+            index %= Samples.Length;
+        }
+        Samples[index] += value;
+    }
+
+    /// <summary>Adds a rendered voice starting at <paramref name="start"/> seconds.</summary>
+    public void Mix(float[] voice, double start, float gain = 1f)
+    {
+        var at = IndexOf(start);
+        for (var i = 0; i < voice.Length; i++) Add(at + i, voice[i] * gain);
+    }
+
+    /// <summary>
+    /// Renders each part into a buffer of its own, all at once on the thread pool, and adds them up
+    /// in order, so the result is the same as rendering them one after another.
+    /// </summary>
+    public SampleBuffer MixParts(params Action<SampleBuffer>[] parts)
+    {
+        var rendered = new SampleBuffer[parts.Length];
+        Parallel.For(0, parts.Length, i =>
+        {
+            rendered[i] = new SampleBuffer(Seconds, Wraps, SampleRate);
+            parts[i](rendered[i]);
+        });
+        foreach (var part in rendered)
+            for (var i = 0; i < Samples.Length; i++) Samples[i] += part.Samples[i];
+        return this;
+    }
+
+    public float Peak()
+    {
+        var peak = 0f;
+        foreach (var s in Samples) peak = Math.Max(peak, Math.Abs(s));
+        return peak;
+    }
+
+    /// <summary>Scales the whole buffer so its loudest sample is <paramref name="peak"/>.</summary>
+    public SampleBuffer Normalize(float peak)
+    {
+        var current = Peak();
+        if (current <= 0f) return this;
+        var k = peak / current;
+        for (var i = 0; i < Samples.Length; i++) Samples[i] *= k;
+        return this;
+    }
+
+    /// <summary>Fades the last <paramref name="seconds"/> to silence, so a one-off sound never ends on a step.</summary>
+    public SampleBuffer FadeOut(double seconds)
+    {
+        var n = Math.Min(Samples.Length, IndexOf(seconds));
+        for (var i = 0; i < n; i++) Samples[Samples.Length - 1 - i] *= i / (float)n;
+        return this;
+    }
+
+    /// <summary>Rounds the first few samples in from silence.</summary>
+    public SampleBuffer FadeIn(double seconds)
+    {
+        var n = Math.Min(Samples.Length, IndexOf(seconds));
+        for (var i = 0; i < n; i++) Samples[i] *= i / (float)n;
+        return this;
+    }
+
+    /// <summary>Soft saturation: loud passages round off instead of clipping.</summary>
+    public SampleBuffer Saturate(float drive)
+    {
+        var norm = MathF.Tanh(drive);
+        for (var i = 0; i < Samples.Length; i++) Samples[i] = MathF.Tanh(Samples[i] * drive) / norm;
+        return this;
+    }
+
+    public AudioClip ToClip(string name) => new(name, Samples, SampleRate);
+}
