@@ -97,6 +97,19 @@ public sealed class SampleBuffer
         return this;
     }
 
+    /// <summary>
+    /// Takes out rumble below <paramref name="hz"/> and any offset from centre. A loop is filtered
+    /// through two turns and keeps the second, so it stays seamless.
+    /// </summary>
+    public SampleBuffer HighPass(double hz)
+    {
+        var filter = Biquad.HighPass(hz, 0.707, SampleRate);
+        if (Wraps)
+            foreach (var s in Samples) filter.Process(s);
+        for (var i = 0; i < Samples.Length; i++) Samples[i] = filter.Process(Samples[i]);
+        return this;
+    }
+
     /// <summary>Soft saturation: loud passages round off instead of clipping.</summary>
     public SampleBuffer Saturate(float drive)
     {

@@ -43,6 +43,6 @@ internal static class MenuTheme
             b => NoteSequencer.Play(b, new Snare(11), Arrangement.Drums("....x.......x...", Bars, fills: snareFill), Sixteenth, gain: 0.32f),
             b => NoteSequencer.Play(b, new HiHat(12), Arrangement.Drums("X.x.X.x.X.x.X.xx", Bars), Sixteenth, gain: 0.1f),
             b => NoteSequencer.Play(b, new HiHat(13, 0.2), Arrangement.Drums("..............x.", Bars), Sixteenth, gain: 0.06f));
-        return song.Saturate(1.2f).Normalize(0.85f);
+        return song.HighPass(30).Saturate(1.2f).Normalize(0.85f);
     }
 }

@@ -50,7 +50,7 @@ internal static class RideTheme
             b => NoteSequencer.Play(b, new Snare(22, 0.14), Arrangement.Drums("....x.......x...", Bars, fills: snareFill), Sixteenth, gain: 0.36f),
             b => NoteSequencer.Play(b, new HiHat(23), Arrangement.Drums("x.xxx.xxx.xxx.xx", Bars), Sixteenth, gain: 0.07f),
             b => NoteSequencer.Play(b, new HiHat(24, 0.12), Arrangement.Drums("..x...x...x...x.", Bars), Sixteenth, gain: 0.08f));
-        return song.Saturate(1.3f).Normalize(0.85f);
+        return song.HighPass(30).Saturate(1.3f).Normalize(0.85f);
     }
 
     // The chords sit an octave above the bass.
