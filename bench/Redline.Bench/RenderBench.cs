@@ -23,11 +23,11 @@ internal static class RenderBench
             Console.Error.WriteLine($"render bench: {problem}");
             Environment.Exit(1);
         }
-        var samples = new List<double>();
+        var samples = new List<FrameTiming>();
         var start = Time.RealTime;
-        WindowHost.FrameMeasured += ms =>
+        WindowHost.FrameMeasured += t =>
         {
-            if (Time.RealTime - start >= WarmUpSeconds) samples.Add(ms);
+            if (Time.RealTime - start >= WarmUpSeconds) samples.Add(t);
         };
         try
         {
@@ -39,10 +39,14 @@ internal static class RenderBench
             WindowHost.Close();
             Runtime.Shutdown();
         }
-        var sorted = samples.Order().ToArray();
-        var median = Stats.Median(samples);
+        var totals = samples.Select(t => t.Total).ToList();
+        var sorted = totals.Order().ToArray();
+        var median = Stats.Median(totals);
         Console.WriteLine($"window: {settings.Width}x{settings.Height}, frames measured: {samples.Count} over {MeasureSeconds} s");
-        Console.WriteLine($"draw calls per frame (last): {SceneDrawer.DrawCalls}");
+        Console.WriteLine($"last frame: {SceneDrawer.DrawCalls} draw calls, {SceneDrawer.Vertices} vertices");
+        Console.WriteLine($"median ms: engine {Stats.Median(samples.Select(t => t.Engine).ToList()):F2}, " +
+            $"3D issue {Stats.Median(samples.Select(t => t.Scene).ToList()):F2}, UI issue {Stats.Median(samples.Select(t => t.Ui).ToList()):F2}, " +
+            $"present {Stats.Median(samples.Select(t => t.Present).ToList()):F2}");
         Console.WriteLine($"frame work p90: {sorted[(int)(sorted.Length * 0.9)]:F2} ms");
         Console.WriteLine($"frames per second (unpaced): {1000 / median:F0}");
         Console.WriteLine($"frame work median: {median:F2} ms");

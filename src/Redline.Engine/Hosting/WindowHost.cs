@@ -10,6 +10,8 @@ namespace Redline.Engine;
 /// </summary>
 public static class WindowHost
 {
+    private static readonly Stopwatch Phase = new();
+    private static double sceneMs, uiMs;
     private static bool focused = true;
     private static int windowedWidth, windowedHeight;
 
@@ -19,8 +21,8 @@ public static class WindowHost
     /// <summary>Raised with true when the window gains focus and false when it loses it (app foreground/background).</summary>
     public static event Action<bool>? FocusChanged;
 
-    /// <summary>Measures each frame's work in milliseconds (engine frame, drawing and the buffer swap); benchmarks listen.</summary>
-    internal static event Action<double>? FrameMeasured;
+    /// <summary>Measures each frame's work (engine frame, drawing and the buffer swap); benchmarks listen.</summary>
+    internal static event Action<FrameTiming>? FrameMeasured;
 
     /// <summary>
     /// Opens the window. Returns null on success, or one line saying why no window could be had (no
@@ -73,8 +75,10 @@ public static class WindowHost
             }
             Raylib.BeginDrawing();
             Runtime.Frame(Raylib.GetFrameTime(), DrawFrame);
+            var beforePresent = watch.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
-            FrameMeasured?.Invoke(watch.Elapsed.TotalMilliseconds);
+            var total = watch.Elapsed.TotalMilliseconds;
+            FrameMeasured?.Invoke(new FrameTiming(total, sceneMs, uiMs, total - beforePresent));
         }
         if (screenshotDue) Log.Warning($"Screenshot not written: the run ended before {settings.ScreenshotAt} s ({settings.ScreenshotPath}).");
     }
@@ -94,8 +98,11 @@ public static class WindowHost
     {
         var width = Screen.Width;
         var height = Screen.Height;
+        Phase.Restart();
         SceneDrawer.Draw(width, height);
+        sceneMs = Phase.Elapsed.TotalMilliseconds;
         UiLayer.Draw(width, height);
+        uiMs = Phase.Elapsed.TotalMilliseconds - sceneMs;
         while (Screenshot.TryTake(out var path)) WriteScreenshot(path);
     }
 

@@ -20,6 +20,8 @@ public sealed partial class Mesh
     private int[] triangles = [];
     private Bounds bounds;
     private int boundsVersion = -1;
+    private string? validation;
+    private int validatedVersion = -1;
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -110,8 +112,18 @@ public sealed partial class Mesh
         return length > 1e-12f ? n / length : Vector3.Zero;
     }
 
-    /// <summary>Null when the data can be drawn, otherwise what is wrong with it.</summary>
+    /// <summary>Null when the data can be drawn, otherwise what is wrong with it (worked out once per change).</summary>
     public string? Validate()
+    {
+        if (validatedVersion != Version)
+        {
+            validation = Check();
+            validatedVersion = Version;
+        }
+        return validation;
+    }
+
+    private string? Check()
     {
         if (triangles.Length % 3 != 0) return $"mesh '{Name}' has {triangles.Length} triangle indices, not a multiple of 3";
         foreach (var i in triangles)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Redline.Engine;
 
@@ -69,29 +70,17 @@ public sealed class MeshBuilder
     public MeshBuilder Add(Mesh mesh, Matrix4x4 transform, Color? tint = null)
     {
         var first = positions.Count;
-        Matrix4x4.Invert(transform, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
-        var src = mesh.Vertices;
-        var srcNormals = mesh.Normals.Length == src.Length ? mesh.Normals : null;
-        var srcColors = mesh.Colors.Length == src.Length ? mesh.Colors : null;
-        var srcUv = mesh.Uv.Length == src.Length ? mesh.Uv : null;
-        var k = tint ?? Color.White;
-        for (var i = 0; i < src.Length; i++)
-        {
-            var n = srcNormals == null ? Vector3.UnitY : Vector3.TransformNormal(srcNormals[i], normalMatrix);
-            var c = srcColors?[i] ?? Color.White;
-            Vertex(Vector3.Transform(src[i], transform), n == Vector3.Zero ? n : Vector3.Normalize(n),
-                new Color(c.R * k.R, c.G * k.G, c.B * k.B, c.A * k.A), srcUv?[i] ?? Vector2.Zero);
-        }
-        // A mirroring transform turns clockwise faces anticlockwise; swap two corners to keep them facing out.
-        var mirrored = transform.GetDeterminant() < 0f;
-        var tris = mesh.Triangles;
-        for (var t = 0; t + 2 < tris.Length; t += 3)
-        {
-            indices.Add(first + tris[t]);
-            indices.Add(first + (mirrored ? tris[t + 2] : tris[t + 1]));
-            indices.Add(first + (mirrored ? tris[t + 1] : tris[t + 2]));
-        }
+        var firstIndex = indices.Count;
+        var n = mesh.VertexCount;
+        CollectionsMarshal.SetCount(positions, first + n);
+        CollectionsMarshal.SetCount(normals, first + n);
+        CollectionsMarshal.SetCount(colors, first + n);
+        CollectionsMarshal.SetCount(uvs, first + n);
+        CollectionsMarshal.SetCount(indices, firstIndex + mesh.Triangles.Length / 3 * 3);
+        MeshCopy.Write(mesh, transform, tint ?? Color.White, first,
+            CollectionsMarshal.AsSpan(positions)[first..], CollectionsMarshal.AsSpan(normals)[first..],
+            CollectionsMarshal.AsSpan(colors)[first..], CollectionsMarshal.AsSpan(uvs)[first..],
+            CollectionsMarshal.AsSpan(indices)[firstIndex..]);
         return this;
     }
 

@@ -5,7 +5,7 @@ namespace Redline.Engine;
 internal static partial class SceneDrawer
 {
     /// <summary>Static meshes are merged per material and per patch of ground this wide, so whole patches can be skipped.</summary>
-    private const float BatchCell = 48f;
+    private const float BatchCell = 24f;
 
     private static readonly List<Batch> Batches = [];
     private static int batchedVersion = -1;
@@ -26,7 +26,7 @@ internal static partial class SceneDrawer
             var radius = b.Bounds.Size.Length() * 0.5f + b.Material.OutlineWidth;
             if (!ViewMath.SphereVisible(b.Bounds.Center, radius, view.EngineView, camera.FieldOfView, view.Aspect, camera.Near, camera.Far)) continue;
             if (b.Material.Transparent) TransparentQueue.Add((Vector3.DistanceSquared(b.Bounds.Center, camera.Node.Position), new Drawn(b.Mesh, b.Material, Matrix4x4.Identity, b.Bounds.Center, radius)));
-            else DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity, b.Bounds.Center, radius);
+            else DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity, LightsReaching(b.Bounds.Center, radius));
         }
     }
 

@@ -28,7 +28,7 @@ internal static partial class SceneDrawer
             if (!ParticleMeshes.TryGetValue(emitter, out var mesh)) ParticleMeshes[emitter] = mesh = new Mesh("Particles") { IsDynamic = true };
             Fill(mesh, emitter, right, up);
             if (emitter.Additive) Rlgl.SetBlendMode(BlendMode.Additive);
-            DrawMesh(mesh, ParticleLook, Matrix4x4.Identity, Vector3.Zero, 0f);
+            DrawMesh(mesh, ParticleLook, Matrix4x4.Identity, 0);
             if (emitter.Additive) Rlgl.SetBlendMode(BlendMode.Alpha);
         }
         foreach (var emitter in ParticleMeshes.Keys.ToArray())

@@ -28,6 +28,9 @@ internal static partial class SceneDrawer
     /// <summary>Draw calls of the last frame, for the benchmark.</summary>
     internal static int DrawCalls { get; private set; }
 
+    /// <summary>Vertices sent through the vertex shader last frame, for the benchmark.</summary>
+    internal static int Vertices { get; private set; }
+
     private readonly record struct Drawn(Mesh Mesh, Material Material, Matrix4x4 World, Vector3 Center, float Radius);
 
     private struct View
@@ -40,6 +43,7 @@ internal static partial class SceneDrawer
     public static void Draw(int width, int height)
     {
         DrawCalls = 0;
+        Vertices = 0;
         var camera = Camera.Current;
         Rlgl.DisableDepthTest(); // whatever the UI left on, the sky is flat and must not write depth
         Raylib.ClearBackground(ToRl(WorldLighting.SkyHorizon));
@@ -74,13 +78,14 @@ internal static partial class SceneDrawer
             var radius = bounds.Size.Length() * 0.5f + r.Material.OutlineWidth;
             if (!ViewMath.SphereVisible(bounds.Center, radius, view.EngineView, camera.FieldOfView, aspect, camera.Near, camera.Far)) continue;
             if (r.Material.Transparent) TransparentQueue.Add((Vector3.DistanceSquared(bounds.Center, camera.Node.Position), new Drawn(r.Mesh, r.Material, r.Node.World, bounds.Center, radius)));
-            else DrawMesh(r.Mesh, r.Material, r.Node.World, bounds.Center, radius);
+            else if (!TryBatch(r.Mesh, r.Material, r.Node.World, bounds, radius)) DrawMesh(r.Mesh, r.Material, r.Node.World, LightsReaching(bounds.Center, radius));
         }
+        DrawDynamicBatches();
 
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         TransparentQueue.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        foreach (var (_, d) in TransparentQueue) DrawMesh(d.Mesh, d.Material, d.World, d.Center, d.Radius);
+        foreach (var (_, d) in TransparentQueue) DrawMesh(d.Mesh, d.Material, d.World, LightsReaching(d.Center, d.Radius));
         DrawParticles(camera);
         Rlgl.EnableDepthMask();
 
@@ -103,6 +108,7 @@ internal static partial class SceneDrawer
         Textures.Clear();
         UnloadBatches();
         UnloadParticles();
+        UnloadDynamicBatches();
         plain?.Unload();
         textured?.Unload();
         plain = textured = null;
@@ -124,8 +130,8 @@ internal static partial class SceneDrawer
         return true;
     }
 
-    /// <summary>Draws one mesh; <paramref name="center"/> and <paramref name="radius"/> bound it in the world, to pick its lights.</summary>
-    private static unsafe void DrawMesh(Mesh mesh, Material material, Matrix4x4 world, Vector3 center, float radius)
+    /// <summary>Draws one mesh lit by the candidate point lights in <paramref name="lights"/> (a bit set).</summary>
+    private static unsafe void DrawMesh(Mesh mesh, Material material, Matrix4x4 world, int lights)
     {
         var outline = material.OutlineWidth > 0f;
         if (!Meshes.TryGetValue(mesh, out var gpu)) Meshes[mesh] = gpu = new GpuMesh();
@@ -142,7 +148,7 @@ internal static partial class SceneDrawer
             shader = textured!;
         }
         rlMaterial.Shader = shader.Shader;
-        shader.SetLights(material.Unlit ? 0 : LightsReaching(center, radius), lighting);
+        shader.SetLights(material.Unlit ? 0 : lights, lighting);
         var transform = Matrix4x4.Transpose(world);
 
         if (outline)
@@ -152,7 +158,7 @@ internal static partial class SceneDrawer
             shader.SetMaterial(Vector3.Zero, isUnlit: true, material.OutlineWidth);
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetCullFace(1);
-            foreach (var chunk in gpu.Chunks) { Raylib.DrawMesh(chunk, rlMaterial, transform); DrawCalls++; }
+            foreach (var chunk in gpu.Chunks) Issue(chunk, transform);
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetCullFace(0);
         }
@@ -162,9 +168,16 @@ internal static partial class SceneDrawer
         shader.SetMaterial(new Vector3(e.R, e.G, e.B), material.Unlit, 0f);
         if (material.NoFog) shader.SetFog(new Vector2(1e9f, 0f));
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
-        foreach (var chunk in gpu.Chunks) { Raylib.DrawMesh(chunk, rlMaterial, transform); DrawCalls++; }
+        foreach (var chunk in gpu.Chunks) Issue(chunk, transform);
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
         if (material.NoFog) shader.SetFog(FogRange());
+    }
+
+    private static void Issue(Raylib_cs.Mesh chunk, Matrix4x4 transform)
+    {
+        Raylib.DrawMesh(chunk, rlMaterial, transform);
+        DrawCalls++;
+        Vertices += chunk.VertexCount;
     }
 
     private static FrameLighting GatherLighting(Camera camera)
@@ -228,6 +241,7 @@ internal static partial class SceneDrawer
     {
         if (Time.FrameCount % 60 != 0) return;
         var limit = Time.FrameCount - EvictAfterFrames;
+        EvictDynamicBatches(limit);
         foreach (var (mesh, gpu) in Meshes.ToArray())
             if (gpu.LastUsedFrame < limit) { gpu.Unload(); Meshes.Remove(mesh); }
         foreach (var (texture, gpu) in Textures.ToArray())
