@@ -1,6 +1,7 @@
 using System.Collections;
 using Redline.AdsSdk;
 using Redline.Engine;
+using Redline.Game.Services;
 
 namespace Redline.Game.Ads;
 
@@ -12,9 +13,6 @@ namespace Redline.Game.Ads;
 /// </summary>
 public sealed partial class AdsManagerWrapper : Behaviour
 {
-    /// <summary>Saved flag: 1 removes ads. Nothing in the game writes it.</summary>
-    internal const string RemoveAdsKey = "RemoveAds";
-
     public static AdsManagerWrapper? Instance { get; private set; }
 
     public Interstitial _inter = null!;
@@ -34,7 +32,8 @@ public sealed partial class AdsManagerWrapper : Behaviour
     /// <summary>Every line given to <see cref="Log"/>, for on-screen tools that keep a history.</summary>
     public event Action<string>? Logged;
 
-    internal static bool AdsRemoved => Runtime.Settings.GetInt(RemoveAdsKey) == 1;
+    /// <summary>The saved flag "RemoveAds" is 1. Nothing in the game writes it.</summary>
+    internal static bool AdsRemoved => Runtime.Settings.GetInt(SavedKeys.RemoveAds) == 1;
 
     private bool Gated => InitSucceded && !AdsRemoved;
 
