@@ -49,7 +49,7 @@ public static class WindowHost
         windowedWidth = settings.Width;
         windowedHeight = settings.Height;
         if (settings.Fullscreen) ToggleFullscreen();
-        Runtime.UrlOpener = Raylib.OpenURL;
+        Runtime.UrlOpener = UrlLauncher.Open;
         UpdateScreenSize();
         Audio.OpenDevice();
         return null;

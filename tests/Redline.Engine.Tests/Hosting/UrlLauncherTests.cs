@@ -1,0 +1,17 @@
+namespace Redline.Engine.Tests.Hosting;
+
+public sealed class UrlLauncherTests : EngineTestBase
+{
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("not a url'; rm -rf ~; '")]
+    [InlineData("")]
+    public void Only_web_addresses_are_opened(string url)
+    {
+        var warnings = new List<string>();
+        Log.Written += (level, line) => { if (level == LogLevel.Warning) warnings.Add(line); };
+        UrlLauncher.Open(url);
+        Assert.Contains(warnings, w => w.StartsWith("Not opened:", StringComparison.Ordinal));
+    }
+}
