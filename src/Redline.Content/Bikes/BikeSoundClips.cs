@@ -1,3 +1,4 @@
+using Redline.Content.Sounds;
 using Redline.Engine;
 
 namespace Redline.Content.Bikes;
@@ -5,13 +6,13 @@ namespace Redline.Content.Bikes;
 /// <summary>The clips a bike plays, taken from the game's synthesised sound library.</summary>
 internal static class BikeSoundClips
 {
-    public static AudioClip? EngineIdle => null;
-    public static AudioClip? EngineLow => null;
-    public static AudioClip? EngineHigh => null;
-    public static AudioClip? GearSwitch => null;
-    public static AudioClip? Nitro => null;
-    public static AudioClip? LowCrash => null;
-    public static AudioClip? Skid => null;
-    public static AudioClip? Rolling => null;
-    public static AudioClip? Gravel => null;
+    public static AudioClip EngineIdle => SoundLibrary.Get(SoundNames.EngineIdle);
+    public static AudioClip EngineLow => SoundLibrary.Get(SoundNames.EngineLow);
+    public static AudioClip EngineHigh => SoundLibrary.Get(SoundNames.EngineHigh);
+    public static AudioClip GearSwitch => SoundLibrary.Get(SoundNames.GearSwitch);
+    public static AudioClip Nitro => SoundLibrary.Get(SoundNames.Nitro);
+    public static AudioClip LowCrash => SoundLibrary.Get(SoundNames.LowCrash);
+    public static AudioClip Skid => SoundLibrary.Get(SoundNames.Skid);
+    public static AudioClip Rolling => SoundLibrary.Get(SoundNames.Rolling);
+    public static AudioClip Gravel => SoundLibrary.Get(SoundNames.Gravel);
 }
