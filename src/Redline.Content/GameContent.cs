@@ -1,6 +1,7 @@
 using Redline.Content.Ads;
 using Redline.Content.BikeLab;
 using Redline.Content.Showcase;
+using Redline.Content.Sounds;
 using Redline.Engine;
 
 namespace Redline.Content;
@@ -15,6 +16,7 @@ public static class GameContent
         Scenes.Register(BikeLabScene.Name, BikeLabScene.Build);
         Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         Scenes.Register(AdsLabScene.Name, AdsLabScene.Build);
+        Scenes.Register(SoundLabScene.Name, SoundLabScene.Build);
         Scenes.FirstScene = FirstScene;
     }
 }
