@@ -25,7 +25,7 @@ internal static class UiLayer
             {
                 var graphic = element.Object.GetComponent<Graphic>();
                 if (graphic is Image image && image.DrawColor.A > 0f) AddImage(items, image, element);
-                else if (graphic is Text text) AddText(items, text, element);
+                else if (graphic is Text text && text.DrawColor.A > 0f) AddText(items, text, element);
             }
             foreach (var item in UiBatching.Order(items))
             {
