@@ -34,10 +34,17 @@ internal static class ImageMesh
         }
         Whole(box, outer, inner, triangles);
         if (fill < 1f && image.FillMethod is FillMethod.Horizontal or FillMethod.Vertical) return Cut(image, box, fill, triangles);
+        if (segments > 0)
+        {
+            // A one-pixel soft edge stands in for the multisampling software GL cannot afford.
+            var feather = 1f / Math.Max(pixelsPerUnit, 1e-3f);
+            Fringe(box, outer, feather, triangles);
+            if (inner != null) Fringe(box, inner, -feather, triangles);
+        }
         return triangles;
     }
 
-    /// <summary>Area covered by a triangle list (for checks of the fill maths).</summary>
+    /// <summary>Area covered by a triangle list, soft edges counted by their mean coverage (for checks of the fill maths).</summary>
     public static float Area(List<UiVertex> triangles)
     {
         var area = 0f;
@@ -46,9 +53,45 @@ internal static class ImageMesh
             var a = triangles[i].Position;
             var b = triangles[i + 1].Position;
             var c = triangles[i + 2].Position;
-            area += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) * 0.5f;
+            var coverage = (triangles[i].Alpha + triangles[i + 1].Alpha + triangles[i + 2].Alpha) / 3f;
+            area += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) * 0.5f * coverage;
         }
         return area;
+    }
+
+    /// <summary>A strip fading from full to nothing just outside a closed edge (inside it for a negative width).</summary>
+    private static void Fringe(UiBox box, Vector2[] edge, float width, List<UiVertex> triangles)
+    {
+        var n = edge.Length;
+        var normals = new Vector2[n];
+        for (var i = 0; i < n; i++)
+        {
+            var sum = EdgeNormal(edge[(i + n - 1) % n], edge[i]) + EdgeNormal(edge[i], edge[(i + 1) % n]);
+            normals[i] = sum.LengthSquared() > 1e-12f ? Vector2.Normalize(sum) : Vector2.Zero;
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var j = (i + 1) % n;
+            if ((edge[j] - edge[i]).LengthSquared() < 1e-10f) continue;
+            var a = edge[i];
+            var b = edge[j];
+            var c = edge[j] + normals[j] * width;
+            var d = edge[i] + normals[i] * width;
+            triangles.Add(new UiVertex(a, Uv(box, a)));
+            triangles.Add(new UiVertex(b, Uv(box, b)));
+            triangles.Add(new UiVertex(c, Uv(box, c), 0f));
+            triangles.Add(new UiVertex(a, Uv(box, a)));
+            triangles.Add(new UiVertex(c, Uv(box, c), 0f));
+            triangles.Add(new UiVertex(d, Uv(box, d), 0f));
+        }
+    }
+
+    /// <summary>Outward normal of an edge of a shape wound clockwise on screen; zero for a point.</summary>
+    private static Vector2 EdgeNormal(Vector2 from, Vector2 to)
+    {
+        var d = to - from;
+        var length = d.Length();
+        return length < 1e-6f ? Vector2.Zero : new Vector2(d.Y, -d.X) / length;
     }
 
     /// <summary>The shape's edge, clockwise on screen, starting at the top-left corner.</summary>
@@ -199,7 +242,7 @@ internal static class ImageMesh
                 if ((dp < 0f && dq > 0f) || (dp > 0f && dq < 0f))
                 {
                     var t = dp / (dp - dq);
-                    poly.Add(new UiVertex(Vector2.Lerp(p.Position, q.Position, t), Vector2.Lerp(p.Uv, q.Uv, t)));
+                    poly.Add(new UiVertex(Vector2.Lerp(p.Position, q.Position, t), Vector2.Lerp(p.Uv, q.Uv, t), p.Alpha + (q.Alpha - p.Alpha) * t));
                 }
             }
             for (var k = 1; k + 1 < poly.Count; k++)
@@ -219,5 +262,6 @@ internal static class ImageMesh
         triangles.Add(new UiVertex(c, Uv(box, c)));
     }
 
-    private static Vector2 Uv(UiBox box, Vector2 p) => new((p.X - box.Left) / box.Width, (p.Y - box.Top) / box.Height);
+    private static Vector2 Uv(UiBox box, Vector2 p) =>
+        new(MathX.Clamp01((p.X - box.Left) / box.Width), MathX.Clamp01((p.Y - box.Top) / box.Height));
 }

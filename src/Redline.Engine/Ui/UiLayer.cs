@@ -76,13 +76,12 @@ internal static class UiLayer
             // never switches draw mode (raylib realigns its vertex buffer at every switch).
             Rlgl.SetTexture(texture);
             Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4f(c.R, c.G, c.B, c.A);
             for (var i = 0; i + 2 < triangles.Count; i += 3)
             {
-                Vertex(triangles[i], m);
-                Vertex(triangles[i + 1], m);
-                Vertex(triangles[i + 2], m);
-                Vertex(triangles[i + 2], m);
+                Vertex(triangles[i], m, c);
+                Vertex(triangles[i + 1], m, c);
+                Vertex(triangles[i + 2], m, c);
+                Vertex(triangles[i + 2], m, c);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
@@ -122,9 +121,10 @@ internal static class UiLayer
         }
     }
 
-    private static void Vertex(UiVertex v, Matrix3x2 m)
+    private static void Vertex(UiVertex v, Matrix3x2 m, Color c)
     {
         var p = Vector2.Transform(v.Position, m);
+        Rlgl.Color4f(c.R, c.G, c.B, c.A * v.Alpha);
         Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
         Rlgl.Vertex2f(p.X, p.Y);
     }
