@@ -1,5 +1,6 @@
 using Redline.App;
 using Redline.Content;
+using Redline.Content.BikeLab;
 using Redline.Content.Sounds;
 using Redline.Engine;
 
@@ -18,6 +19,12 @@ if (options.Help)
 {
     Console.WriteLine(AppOptions.Usage);
     return 0;
+}
+
+if (options.Bike >= BikeLabScene.BikeCount)
+{
+    Console.Error.WriteLine($"RedlineRidge: there is no bike {options.Bike}; the test track's bikes are 0 to {BikeLabScene.BikeCount - 1}.");
+    return 2;
 }
 
 IReadOnlyList<ScriptCommand>? script = null;

@@ -11,8 +11,8 @@ namespace Redline.Content.BikeLab;
 public sealed class BikeLabFollowView : Behaviour
 {
     public BikeControl target = null!;
-    public float distance = 5.5f;
-    public float height = 1.9f;
+    public float distance = 4.8f;
+    public float height = 1.6f;
     public float lookHeight = 0.6f;
     public float smoothTime = 0.35f;
 

@@ -30,10 +30,7 @@ public static class BikeLabScene
     public static BikeControl PlaceBike(int index, Vector3 position, float yaw)
     {
         if (index < 0 || index >= BikeCatalog.All.Length)
-        {
-            Log.Warning($"BikeLab: there is no bike {index} (0 to {BikeCatalog.All.Length - 1}); riding bike 0.");
-            index = 0;
-        }
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"The bikes are numbered 0 to {BikeCatalog.All.Length - 1}.");
         return BikeBuilder.Build(BikeCatalog.All[index], position, yaw);
     }
 }
