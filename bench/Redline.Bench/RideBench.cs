@@ -18,7 +18,7 @@ internal static class RideBench
     {
         var only = args.Length == 2 && args[0] == "--bike" ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : (int?)null;
         var count = BikeLabScene.BikeCount;
-        Console.WriteLine("bike  | 0-60 s | top  | gears | brake 80 m (from) | radius@30 m | air@70 s (m) | landed | step µs");
+        Console.WriteLine("bike                 | 0-60 s | top  | gears | brake 80 m (from) | radius@30 m | air@70 s (m) | landed | frame µs");
         var steps = new List<double>();
         for (var i = 0; i < count; i++)
         {
@@ -29,9 +29,10 @@ internal static class RideBench
             var (air, airDistance, landed) = Kicker(i);
             var step = StepCost(i);
             steps.Add(step);
-            Console.WriteLine($"{i} {Name(i),-16} | {t60,6:F2} | {top,4:F1} | {gears,5} | {brake,6:F1} ({from,4:F1})     | {radius,9:F1}   | {air,4:F2} ({airDistance,4:F1})  | {(landed ? "yes" : "NO"),6} | {step,6:F1}");
+            Console.WriteLine($"{i} {Name(i),-18} | {t60,6:F2} | {top,4:F1} | {gears,5} | {brake,6:F1} ({from,4:F1})     | {radius,9:F1}   | {air,4:F2} ({airDistance,4:F1})  | {(landed ? "yes" : "NO"),6} | {step,6:F1}");
             Runtime.Reset();
         }
+        // A frame here is one physics step: the bike's rules, its wheels, the physics world and its effects.
         Console.WriteLine($"bike step median: {Stats.Median(steps):F1} µs");
     }
 
@@ -111,7 +112,8 @@ internal static class RideBench
     private static double StepCost(int index)
     {
         var rig = RideRig.Start(index, new Vector3(ClearLane, 0f, -140f));
-        rig.Run(3f, 1f, 0.3f);
+        // Long enough for the runtime to finish optimising the hot code before the clock starts.
+        rig.Run(12f, 1f, 0.1f);
         var samples = new List<double>();
         for (var round = 0; round < 7; round++)
         {
