@@ -18,6 +18,10 @@ public static class BikeLabTrack
     public const float BumpsStart = 300f;
     public const float BumpsEnd = 340f;
     public const float RunwayHalfWidth = 12f;
+    /// <summary>The x of the grassy hill lane left of the runway.</summary>
+    public const float HillLane = -30f;
+    /// <summary>The x of the middle of the dirt patch right of the runway (it runs from z 45 to 115).</summary>
+    public const float DirtLane = 40f;
     public const float RunwayStart = -150f;
     public const float RunwayEnd = 1500f;
 
@@ -38,7 +42,7 @@ public static class BikeLabTrack
         Ground(n, "Runway", Surfaces.Tarmac, Asphalt, new Vector3(0f, 0f, middle), new Vector2(RunwayHalfWidth * 2f, length));
         Ground(n, "Grass Left", Surfaces.Grass, Turf, new Vector3(-RunwayHalfWidth - 100f, -0.01f, middle), new Vector2(200f, length));
         Ground(n, "Grass Right", Surfaces.Grass, Turf, new Vector3(RunwayHalfWidth + 100f, -0.01f, middle), new Vector2(200f, length));
-        Ground(n, "Dirt Patch", Surfaces.Dirt, Earth, new Vector3(40f, 0.005f, 80f), new Vector2(30f, 70f));
+        Ground(n, "Dirt Patch", Surfaces.Dirt, Earth, new Vector3(DirtLane, 0.005f, 80f), new Vector2(30f, 70f));
         Markings(n);
 
         // The kicker sits on the runway: a steep short lip, about a second of air at speed 70.
@@ -50,9 +54,9 @@ public static class BikeLabTrack
         for (var z = BumpsStart; z < BumpsEnd; z += 2.2f) Bump(n, z);
 
         // The hill lane on the left: up 10 degrees, a plateau, down again.
-        Wedge(n, "Hill Up", new Vector3(-30f, 0f, 60f), 30f, 10f, 10f, Turf, Surfaces.Grass);
-        Slab(n, "Hill Top", new Vector3(-30f, 30f * MathF.Tan(10f * MathX.Deg2Rad), 80f), new Vector3(10f, 20f, 40f), Turf, Surfaces.Grass);
-        Wedge(n, "Hill Down", new Vector3(-30f, 0f, 100f), 30f, -10f, 10f, Turf, Surfaces.Grass);
+        Wedge(n, "Hill Up", new Vector3(HillLane, 0f, 60f), 30f, 10f, 10f, Turf, Surfaces.Grass);
+        Slab(n, "Hill Top", new Vector3(HillLane, 30f * MathF.Tan(10f * MathX.Deg2Rad), 80f), new Vector3(10f, 20f, 40f), Turf, Surfaces.Grass);
+        Wedge(n, "Hill Down", new Vector3(HillLane, 0f, 100f), 30f, -10f, 10f, Turf, Surfaces.Grass);
     }
 
     /// <summary>A flat surface whose top is at <paramref name="top"/>.y: one box collider, one drawn quad.</summary>

@@ -72,6 +72,42 @@ public sealed class BikeRideTests : BikeTestBase
 
     [Theory]
     [MemberData(nameof(Bikes))]
+    public void The_hill_lane_climbs_and_descends_on_the_wheels(int index)
+    {
+        var ride = BikeLabRide.Start(index, new Vector3(BikeLabTrack.HillLane, 0f, 0f));
+        var highest = 0f;
+        var worstRoll = 0f;
+        ride.Ride(20f, targetSpeed: 40f, lane: BikeLabTrack.HillLane, until: () => ride.Position.Z > 150f, each: () =>
+        {
+            highest = MathF.Max(highest, ride.Position.Y);
+            worstRoll = MathF.Max(worstRoll, MathF.Abs(ride.Roll));
+        });
+        Assert.True(ride.Position.Z > 150f, $"over the hill, at {ride.Position}");
+        Assert.True(highest > 5f, $"highest {highest}");
+        Assert.InRange(worstRoll, 0f, 2f);
+        Assert.InRange(ride.Position.Y, 0.6f, 1.0f);
+        Assert.False(ride.Bike.crash);
+    }
+
+    [Fact]
+    public void The_dirt_patch_throws_dust_of_its_own_colour_and_the_tarmac_none()
+    {
+        var ride = BikeLabRide.Start(0, new Vector3(BikeLabTrack.DirtLane, 0f, 20f));
+        Assert.True(ride.Ride(10f, targetSpeed: 30f, lane: BikeLabTrack.DirtLane, until: () => ride.Position.Z > 70f));
+        var dust = ride.Bike.Node.Children.Select(c => c.Object).Where(o => o.Name == "WheelParticle")
+            .Select(o => o.GetComponentInChildren<ParticleEmitter>()!).ToArray();
+        Assert.Equal(2, dust.Length);
+        Assert.All(dust, d => Assert.True(d.IsEmitting));
+        var dirt = Redline.Content.Bikes.Surfaces.Dirt;
+        Assert.All(dust, d => Assert.Equal(ride.Bike.bikeSetting.hitGround.Single(h => h.tag == dirt).brakeColor, d.StartColor));
+
+        Assert.True(ride.Ride(40f, targetSpeed: 30f, lane: 0f, until: () => MathF.Abs(ride.Position.X) < 1f));
+        ride.Ride(1f, targetSpeed: 30f, lane: 0f);
+        Assert.All(dust, d => Assert.False(d.IsEmitting));
+    }
+
+    [Theory]
+    [MemberData(nameof(Bikes))]
     public void Braking_from_80_stops_within_a_few_tens_of_metres(int index)
     {
         var ride = BikeLabRide.Start(index, LaneStart);
