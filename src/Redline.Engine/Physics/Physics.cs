@@ -103,16 +103,48 @@ public static class Physics
         foreach (var proxy in Candidates)
         {
             if (proxy is not RigidBodyShape shape || !Accepts(proxy)) continue;
-            if (!shape.Sweep(in sphere, in orientation, in position, in translation, out _, out var b, out var n, out var lambda)) continue;
+            float lambda;
+            Vector3 touched, into;
+            if (shape is TriangleShape triangle)
+            {
+                triangle.GetWorldVertices(out var a, out var b, out var c);
+                if (!SphereSweep.Triangle(a.ToV(), b.ToV(), c.ToV(), origin, sweep, radius, out lambda, out touched, out into)) continue;
+            }
+            else if (shape is TransformedShape { OriginalShape: BoxShape boxShape } placed)
+            {
+                if (!SweepBox(placed, boxShape, origin, sweep, radius, out lambda, out touched, out into)) continue;
+            }
+            else
+            {
+                if (!shape.Sweep(in sphere, in orientation, in position, in translation, out _, out var b, out var n, out lambda)) continue;
+                touched = b.ToV();
+                into = n.ToV();
+            }
             if (lambda > 1f) continue;
             var collider = PhysicsWorld.ColliderOf(shape.ShapeId)!;
             if (lambda > fraction || (lambda == fraction && collider.Id > found!.Id)) continue;
             found = collider;
             fraction = lambda;
-            pointB = b.ToV();
-            normal = n.ToV();
+            pointB = touched;
+            normal = into;
         }
         return found != null;
+    }
+
+    /// <summary>Sweeps against a placed box in the box's own frame, then turns the result back into the world.</summary>
+    private static bool SweepBox(TransformedShape placed, BoxShape box, Vector3 origin, Vector3 sweep, float radius,
+        out float fraction, out Vector3 point, out Vector3 normal)
+    {
+        var body = placed.RigidBody;
+        var orientation = body.Orientation;
+        var turn = placed.Transformation;
+        var inBody = JVector.ConjugatedTransform(origin.ToJ() - body.Position, orientation) - placed.Translation;
+        var center = JVector.TransposedTransform(inBody, turn).ToV();
+        var travel = JVector.TransposedTransform(JVector.ConjugatedTransform(sweep.ToJ(), orientation), turn).ToV();
+        var hit = SphereSweep.Box(box.Size.ToV(), center, travel, radius, out fraction, out var localPoint, out var localNormal);
+        point = (body.Position + JVector.Transform(placed.Translation + JVector.Transform(localPoint.ToJ(), turn), orientation)).ToV();
+        normal = JVector.Transform(JVector.Transform(localNormal.ToJ(), turn), orientation).ToV();
+        return hit;
     }
 
     private static DynamicTree? Prepare(int layerMask, bool includeTriggers, RigidBody? ignored)
