@@ -13,8 +13,8 @@ internal static class ImpactSounds
     {
         var b = new SampleBuffer(1.6);
         var noise = new Noise(201);
-        Thump(b, 35, 80, 0.35, 1.0);
-        Crunch(b, noise, 600, 0.25, 0.8);
+        Thump(b, 38, 90, 0.16, 1.0);
+        Crunch(b, noise, 700, 0.22, 1.1);
         Metal(b, HeavyMetal, 0.45, 0.35);
         for (var k = 0; k < 12; k++)
             Grain(b, noise, noise.Range(0.05, 0.95), noise.Range(1500, 4000), noise.Range(0.015, 0.045), 0.5 * (1 - k / 14.0));

@@ -11,13 +11,6 @@ public static class Osc
     public static float Sine(double phase) => (float)Math.Sin(phase * Math.Tau);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static float Triangle(double phase)
-    {
-        var p = phase - Math.Floor(phase);
-        return (float)(p < 0.5 ? 4 * p - 1 : 3 - 4 * p);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Saw(double phase, double step)
     {
         var p = phase - Math.Floor(phase);

@@ -89,14 +89,6 @@ public sealed class SampleBuffer
         return this;
     }
 
-    /// <summary>Rounds the first few samples in from silence.</summary>
-    public SampleBuffer FadeIn(double seconds)
-    {
-        var n = Math.Min(Samples.Length, IndexOf(seconds));
-        for (var i = 0; i < n; i++) Samples[i] *= i / (float)n;
-        return this;
-    }
-
     /// <summary>
     /// Takes out rumble below <paramref name="hz"/> and any offset from centre. A loop is filtered
     /// through two turns and keeps the second, so it stays seamless.

@@ -36,7 +36,7 @@ internal static class MenuTheme
             b => NoteSequencer.Play(b, new Pad(1300), chords.Where(n => n.Step < Bars / 2), 16 * Sixteenth, gain: 0.16f),
             b => NoteSequencer.Play(b, new Pad(1300), chords.Where(n => n.Step >= Bars / 2), 16 * Sixteenth, gain: 0.16f),
             b => NoteSequencer.Play(b, new Bass(800), Arrangement.Line(Roots, "r.rr.ror"), 2 * Sixteenth, gain: 0.42f),
-            b => NoteSequencer.Play(b, new Pluck(), melody, 2 * Sixteenth, gain: 0.3f),
+            b => NoteSequencer.Play(b, new Pluck(), melody, 2 * Sixteenth, gain: 0.42f),
             // A quiet, duller copy three sixteenths behind: an echo.
             b => NoteSequencer.Play(b, new Pluck(0.6), melody, 2 * Sixteenth, start: 3 * Sixteenth, gain: 0.09f),
             b => NoteSequencer.Play(b, new Kick(), Arrangement.Drums("x.......x.x.....", Bars, fills: kickFill), Sixteenth, gain: 0.75f),

@@ -43,8 +43,8 @@ internal static class RideTheme
         song.MixParts(
             b => NoteSequencer.Play(b, new Bass(1000), Arrangement.Line(Roots, "rrrrrror"), eighth, gain: 0.4f),
             b => NoteSequencer.Play(b, new PowerChord(), Arrangement.Line(Roots.Select(Up).ToArray(), "r.rr.rr."), eighth, gain: 0.2f),
-            b => NoteSequencer.Play(b, new SawLead(), lead.Where(n => n.Step < Bars * 4), eighth, gain: 0.22f),
-            b => NoteSequencer.Play(b, new SawLead(), lead.Where(n => n.Step >= Bars * 4), eighth, gain: 0.22f),
+            b => NoteSequencer.Play(b, new SawLead(), lead.Where(n => n.Step < Bars * 4), eighth, gain: 0.3f),
+            b => NoteSequencer.Play(b, new SawLead(), lead.Where(n => n.Step >= Bars * 4), eighth, gain: 0.3f),
             b => NoteSequencer.Play(b, new HiHat(21, 0.5), Arrangement.Drums("................", Bars, fills: crashAt), Sixteenth, gain: 0.16f),
             b => NoteSequencer.Play(b, new Kick(50, 0.26), Arrangement.Drums("x...x...x...x...", Bars, fills: kickFill), Sixteenth, gain: 0.8f),
             b => NoteSequencer.Play(b, new Snare(22, 0.14), Arrangement.Drums("....x.......x...", Bars, fills: snareFill), Sixteenth, gain: 0.36f),
