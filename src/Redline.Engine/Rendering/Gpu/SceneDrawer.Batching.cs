@@ -24,7 +24,7 @@ internal static partial class SceneDrawer
         foreach (var b in Batches)
         {
             var radius = b.Bounds.Size.Length() * 0.5f + b.Material.OutlineWidth;
-            if (!ViewMath.SphereVisible(b.Bounds.Center, radius, view.EngineView, camera.FieldOfView, view.Aspect, camera.Near, camera.Far)) continue;
+            if (!view.Sees(b.Bounds.Center, radius)) continue;
             if (b.Material.Transparent) TransparentQueue.Add((Vector3.DistanceSquared(b.Bounds.Center, camera.Node.Position), new Drawn(b.Mesh, b.Material, Matrix4x4.Identity, b.Bounds.Center, radius)));
             else DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity, LightsReaching(b.Bounds.Center, radius));
         }

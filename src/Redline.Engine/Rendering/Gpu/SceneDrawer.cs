@@ -15,12 +15,6 @@ internal static partial class SceneDrawer
     private static readonly Dictionary<Mesh, GpuMesh> Meshes = [];
     private static readonly Dictionary<Texture, GpuTexture> Textures = [];
     private static readonly List<(float Distance, Drawn Item)> TransparentQueue = [];
-    /// <summary>Point lights considered per frame; each draw takes at most four of them.</summary>
-    private const int MaxCandidateLights = 16;
-
-    private static readonly Vector4[] PointPositions = new Vector4[MaxCandidateLights];
-    private static readonly Vector3[] PointColors = new Vector3[MaxCandidateLights];
-    private static FrameLighting lighting;
     private static LitShader? plain, textured;
     private static Raylib_cs.Material rlMaterial;
     private static bool failed;
@@ -38,6 +32,10 @@ internal static partial class SceneDrawer
         public Camera Camera;
         public Matrix4x4 EngineView;
         public float Aspect;
+        public float Reach;
+
+        public readonly bool Sees(Vector3 center, float radius) =>
+            ViewMath.SphereVisible(center, radius, EngineView, Camera.FieldOfView, Aspect, Camera.Near, Reach);
     }
 
     public static void Draw(int width, int height)
@@ -50,9 +48,39 @@ internal static partial class SceneDrawer
         if (camera == null || failed) return;
         if (!EnsureShaders()) return;
         var aspect = (float)width / height;
-        var view = new View { Camera = camera, EngineView = camera.ViewMatrix, Aspect = aspect };
+        // Past the fog's end everything is fog colour, so nothing there needs drawing.
+        var reach = WorldLighting.FogEnabled && WorldLighting.FogEnd > WorldLighting.FogStart ? MathF.Min(camera.Far, WorldLighting.FogEnd) : camera.Far;
+        var view = new View { Camera = camera, EngineView = camera.ViewMatrix, Aspect = aspect, Reach = reach };
         DrawSky(camera, width, height);
 
+        BeginView(camera, aspect);
+        TransparentQueue.Clear();
+        DrawStaticBatches(view);
+        foreach (var r in RenderWorld.Renderers)
+        {
+            if (!r.Visible || r.Static || r.Mesh == null) continue;
+            var bounds = r.WorldBounds;
+            var radius = bounds.Size.Length() * 0.5f + r.Material.OutlineWidth;
+            if (!view.Sees(bounds.Center, radius)) continue;
+            if (r.Material.Transparent) TransparentQueue.Add((Vector3.DistanceSquared(bounds.Center, camera.Node.Position), new Drawn(r.Mesh, r.Material, r.Node.World, bounds.Center, radius)));
+            else if (!TryBatch(r.Mesh, r.Material, r.Node.World, bounds, radius)) DrawMesh(r.Mesh, r.Material, r.Node.World, LightsReaching(bounds.Center, radius));
+        }
+        DrawDynamicBatches();
+
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        TransparentQueue.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var (_, d) in TransparentQueue) DrawMesh(d.Mesh, d.Material, d.World, LightsReaching(d.Center, d.Radius));
+        DrawParticles(camera);
+        Rlgl.EnableDepthMask();
+
+        EndView();
+        Evict();
+    }
+
+    /// <summary>Sets up the camera's matrices, depth, culling and this frame's lighting.</summary>
+    private static void BeginView(Camera camera, float aspect)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -68,27 +96,11 @@ internal static partial class SceneDrawer
         lighting = GatherLighting(camera);
         plain!.SetFrame(lighting);
         textured!.SetFrame(lighting);
+    }
 
-        TransparentQueue.Clear();
-        DrawStaticBatches(view);
-        foreach (var r in RenderWorld.Renderers)
-        {
-            if (!r.Visible || r.Static || r.Mesh == null) continue;
-            var bounds = r.WorldBounds;
-            var radius = bounds.Size.Length() * 0.5f + r.Material.OutlineWidth;
-            if (!ViewMath.SphereVisible(bounds.Center, radius, view.EngineView, camera.FieldOfView, aspect, camera.Near, camera.Far)) continue;
-            if (r.Material.Transparent) TransparentQueue.Add((Vector3.DistanceSquared(bounds.Center, camera.Node.Position), new Drawn(r.Mesh, r.Material, r.Node.World, bounds.Center, radius)));
-            else if (!TryBatch(r.Mesh, r.Material, r.Node.World, bounds, radius)) DrawMesh(r.Mesh, r.Material, r.Node.World, LightsReaching(bounds.Center, radius));
-        }
-        DrawDynamicBatches();
-
-        Rlgl.EnableColorBlend();
-        Rlgl.DisableDepthMask();
-        TransparentQueue.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        foreach (var (_, d) in TransparentQueue) DrawMesh(d.Mesh, d.Material, d.World, LightsReaching(d.Center, d.Radius));
-        DrawParticles(camera);
-        Rlgl.EnableDepthMask();
-
+    /// <summary>Puts raylib's 2D state back for the UI.</summary>
+    private static void EndView()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
@@ -96,7 +108,6 @@ internal static partial class SceneDrawer
         Rlgl.LoadIdentity();
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
-        Evict();
     }
 
     /// <summary>Frees every GPU copy (the window is closing).</summary>
@@ -179,63 +190,6 @@ internal static partial class SceneDrawer
         DrawCalls++;
         Vertices += chunk.VertexCount;
     }
-
-    private static FrameLighting GatherLighting(Camera camera)
-    {
-        var f = new FrameLighting
-        {
-            SunDirection = Vector3.Normalize(WorldLighting.SunDirection),
-            Sun = Rgb(WorldLighting.SunColor) * WorldLighting.SunIntensity,
-            AmbientSky = Rgb(WorldLighting.AmbientSky),
-            AmbientGround = Rgb(WorldLighting.AmbientGround),
-            PointPositions = PointPositions,
-            PointColors = PointColors,
-            CameraPosition = camera.Node.Position,
-            FogRange = FogRange(),
-            FogColor = Rgb(WorldLighting.FogColor),
-        };
-        var eye = camera.Node.Position;
-        Span<float> best = stackalloc float[MaxCandidateLights];
-        foreach (var light in RenderWorld.Lights)
-        {
-            if (light.Type == LightType.Directional)
-            {
-                f.SunDirection = light.Node.Forward;
-                f.Sun = Rgb(light.Color) * light.Intensity;
-                continue;
-            }
-            // The lights closest to the eye (allowing for their reach) matter most for what is seen.
-            var score = Vector3.Distance(light.Node.Position, eye) - light.Range;
-            var slot = f.CandidateCount < MaxCandidateLights ? f.CandidateCount++ : -1;
-            if (slot < 0)
-            {
-                var worst = 0;
-                for (var i = 1; i < best.Length; i++) if (best[i] > best[worst]) worst = i;
-                if (score >= best[worst]) continue;
-                slot = worst;
-            }
-            best[slot] = score;
-            PointPositions[slot] = new Vector4(light.Node.Position, MathF.Max(0.01f, light.Range));
-            PointColors[slot] = Rgb(light.Color) * light.Intensity;
-        }
-        return f;
-    }
-
-    private static int LightsReaching(Vector3 center, float radius)
-    {
-        var set = 0;
-        for (var i = 0; i < lighting.CandidateCount; i++)
-        {
-            var p = lighting.PointPositions[i];
-            var reach = p.W + radius;
-            if (Vector3.DistanceSquared(new Vector3(p.X, p.Y, p.Z), center) < reach * reach) set |= 1 << i;
-        }
-        return set;
-    }
-
-    private static Vector2 FogRange() => WorldLighting.FogEnabled && WorldLighting.FogEnd > WorldLighting.FogStart
-        ? new Vector2(WorldLighting.FogStart, 1f / (WorldLighting.FogEnd - WorldLighting.FogStart))
-        : new Vector2(1e9f, 0f);
 
     private static void Evict()
     {
