@@ -20,6 +20,7 @@ public static class SoundLibrary
         [SoundNames.Click] = (UiSounds.Click, false),
         [SoundNames.Checkpoint] = (UiSounds.Checkpoint, false),
         [SoundNames.Purchase] = (UiSounds.Purchase, false),
+        [SoundNames.Countdown] = (UiSounds.Countdown, false),
         [SoundNames.MainMenu] = (MenuTheme.Render, true),
         [SoundNames.Gameplay] = (RideTheme.Render, true),
         [SoundNames.Crash] = (ImpactSounds.Crash, false),

@@ -7,6 +7,7 @@ public static class SoundNames
     public const string Click = "Click";
     public const string Checkpoint = "Checkpoint";
     public const string Purchase = "Purchase";
+    public const string Countdown = "Countdown";
 
     // Music.
     public const string MainMenu = "MainMenu";

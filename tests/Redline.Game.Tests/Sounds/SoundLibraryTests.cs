@@ -8,6 +8,7 @@ public sealed class SoundLibraryTests(SoundExportFixture export) : IClassFixture
     [InlineData(SoundNames.Click, 0.06)]
     [InlineData(SoundNames.Checkpoint, 1.4)]
     [InlineData(SoundNames.Purchase, 1.1)]
+    [InlineData(SoundNames.Countdown, 3.4)]
     [InlineData(SoundNames.MainMenu, 32.0)]
     [InlineData(SoundNames.Gameplay, 24 * 4 * 60.0 / 140)]
     [InlineData(SoundNames.Crash, 1.6)]

@@ -53,5 +53,25 @@ internal static class UiSounds
         return b.Normalize(0.7f).FadeOut(0.2);
     }
 
+    /// <summary>The start of a run: three short beeps and a long, higher "go".</summary>
+    public static SampleBuffer Countdown()
+    {
+        var b = new SampleBuffer(3.4);
+        var beep = new Envelope(0.004, 0.05, 0.8, 0.06);
+        foreach (var (at, held, note) in new[] { (0.0, 0.16, "A5"), (0.8, 0.16, "A5"), (1.6, 0.16, "A5"), (2.4, 0.6, "A6") })
+        {
+            var start = b.IndexOf(at);
+            var hz = NoteHz(note);
+            var n = b.IndexOf(beep.Total(held));
+            for (var i = 0; i < n; i++)
+            {
+                var t = i / (double)b.SampleRate;
+                var tone = Osc.Sine(hz * t) * 0.8 + Osc.Sine(2 * hz * t) * 0.15 + Osc.Sine(3 * hz * t) * 0.05;
+                b.Add(start + i, (float)(tone * beep.Level(t, held)));
+            }
+        }
+        return b.Normalize(0.7f).FadeOut(0.05);
+    }
+
     internal static double NoteHz(string name) => new Note(0, 1, NoteSequencer.Midi(name), 1).Hz;
 }
