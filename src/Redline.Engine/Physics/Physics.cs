@@ -15,7 +15,7 @@ public static class Physics
     private static bool queryTriggers;
     private static RigidBody? queryIgnored;
     private const float RayRadius = 1e-3f;
-    private const float LongestCast = 1e4f;
+    private const float CastLeg = 8f;
     private static readonly List<IDynamicTreeProxy> Candidates = [];
 
     /// <summary>Acceleration of gravity, m/s² (default 9.81 down).</summary>
@@ -64,21 +64,52 @@ public static class Physics
         var tree = Prepare(layerMask, includeTriggers, ignored);
         if (tree == null) return false;
         var dir = direction / length;
-        var distance = float.IsPositiveInfinity(maxDistance) ? LongestCast : maxDistance;
-        if (!NearestSweepHit(tree, radius, origin, dir * distance, out var found, out var pointB, out var normal, out var fraction)) return false;
-        var n = normal;
-        // Started inside something: no normal and no points, so report the touch at the start.
-        var overlapping = n.LengthSquared() <= 1e-12f;
-        // The sweep's normal points into the surface; callers want it facing the sphere.
-        n = overlapping ? -dir : -Vector3.Normalize(n);
-        hit = new RaycastHit
+        if (!WithinWorld(tree, origin, dir, radius, maxDistance, out var from, out var to)) return false;
+        // Long casts go in short legs, nearest first, so each box query stays small.
+        for (var start = from; start < to; start += CastLeg)
         {
-            Point = overlapping ? origin + dir * radius : pointB,
-            Normal = n,
-            Distance = fraction * distance,
-            Collider = found,
-        };
-        return true;
+            var leg = Math.Min(CastLeg, to - start);
+            var legOrigin = origin + dir * start;
+            if (!NearestSweepHit(tree, radius, legOrigin, dir * leg, out var found, out var pointB, out var normal, out var fraction)) continue;
+            // Started inside something: no normal and no points, so report the touch at the start.
+            var overlapping = normal.LengthSquared() <= 1e-12f;
+            hit = new RaycastHit
+            {
+                Point = overlapping ? legOrigin + dir * radius : pointB,
+                // The sweep's normal points into the surface; callers want it facing the sphere.
+                Normal = overlapping ? -dir : -Vector3.Normalize(normal),
+                Distance = start + fraction * leg,
+                Collider = found,
+            };
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The stretch of the cast that lies inside the box around everything in the world.</summary>
+    private static bool WithinWorld(DynamicTree tree, Vector3 origin, Vector3 dir, float radius, float maxDistance, out float from, out float to)
+    {
+        from = 0f;
+        to = maxDistance;
+        if (tree.Root == DynamicTree.NullNode) return false;
+        var box = tree.Nodes[tree.Root].ExpandedBox.AsJBoundingBox();
+        var min = box.Min.ToV() - new Vector3(radius);
+        var max = box.Max.ToV() + new Vector3(radius);
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var o = origin[axis];
+            var d = dir[axis];
+            if (MathF.Abs(d) < 1e-12f)
+            {
+                if (o < min[axis] || o > max[axis]) return false;
+                continue;
+            }
+            var t1 = (min[axis] - o) / d;
+            var t2 = (max[axis] - o) / d;
+            from = Math.Max(from, Math.Min(t1, t2));
+            to = Math.Min(to, Math.Max(t1, t2));
+        }
+        return from <= to;
     }
 
     /// <summary>

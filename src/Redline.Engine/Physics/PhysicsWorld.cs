@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics;
-using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Redline.Engine;
 
@@ -286,11 +285,4 @@ internal static partial class PhysicsWorld
         var alpha = Math.Clamp(Runtime.FixedStepFraction, 0f, 1f);
         foreach (var body in Bodies) body.ShowInterpolated(alpha);
     }
-
-    /// <summary>Bodies for tests and tools (in step order).</summary>
-    internal static IReadOnlyList<RigidBody> AllBodies => Bodies;
-
-    internal static int StaticColliderCount => StaticHosts.Count;
-
-    internal static JRigidBody? PhysicsBodyOf(Collider collider) => collider.Host?.PhysicsBody;
 }

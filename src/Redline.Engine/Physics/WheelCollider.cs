@@ -102,11 +102,7 @@ public sealed partial class WheelCollider : Component
         rotation = Quaternion.Normalize(node.Rotation * MathX.Euler(0f, SteerAngle, 0f) * MathX.Euler(spinAngle, 0f, 0f));
     }
 
-    internal override void ActiveChanged(bool active)
-    {
-        FindBody();
-        if (active) probed = false;
-    }
+    internal override void ActiveChanged(bool active) => FindBody();
 
     internal override void Removed()
     {
@@ -125,6 +121,8 @@ public sealed partial class WheelCollider : Component
         body?.Wheels.Remove(this);
         body = wanted;
         body?.Wheels.Add(this);
+        // Switched on again (a crash ends): feel for the ground at once, not a step late.
+        probed = false;
         if (body == null) grounded = false;
     }
 }

@@ -184,10 +184,17 @@ public sealed class WheelColliderTests : PhysicsTestBase
     }
 
     [Fact]
-    public void Wheel_reports_the_ground_before_the_first_step()
+    public void Wheel_reports_the_ground_before_the_first_step_and_at_once_when_switched_on_again()
     {
         var rig = OnGround();
         Assert.True(rig.Front.IsGrounded);
         Assert.True(rig.Rear.GetGroundHit(out _));
+        Steps(20);
+        rig.Front.Enabled = false;
+        Assert.False(rig.Front.GetGroundHit(out var none));
+        Assert.Null(none.Collider);
+        Steps(3);
+        rig.Front.Enabled = true;
+        Assert.True(rig.Front.IsGrounded);
     }
 }
