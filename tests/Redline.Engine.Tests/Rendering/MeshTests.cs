@@ -94,6 +94,17 @@ public sealed class MeshTests
         Assert.Null(mesh.Validate());
     }
 
+    [Fact]
+    public void A_mesh_too_big_for_short_indices_splits_into_parts_that_keep_every_triangle()
+    {
+        var big = Mesh.Plane(100, 100, divisions: 140); // 78,400 vertices
+        var parts = MeshChunks.Split(big, 65535);
+        Assert.Equal(2, parts.Count);
+        Assert.All(parts, p => Assert.True(p.Vertices.Count <= 65535));
+        var rebuilt = parts.SelectMany(p => p.Indices.Select(i => p.Vertices[i])).ToArray();
+        Assert.Equal(big.Triangles, rebuilt);
+    }
+
     private sealed class Vector3Comparer : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;

@@ -70,7 +70,7 @@ internal sealed unsafe class GpuMesh
             chunks.Add(Create(mesh, null, smooth, mesh.VertexCount, mesh.Triangles.Length, dynamic: false));
             return true;
         }
-        foreach (var part in Split(mesh))
+        foreach (var part in MeshChunks.Split(mesh, MaxChunkVertices))
             chunks.Add(Create(mesh, part, smooth, part.Vertices.Count, part.Indices.Count, dynamic: false));
         return true;
     }
@@ -82,7 +82,7 @@ internal sealed unsafe class GpuMesh
         vertexCapacity = indexCapacity = 0;
     }
 
-    private static Raylib_cs.Mesh Create(Mesh mesh, Part? part, Vector3[]? smooth, int vertexCapacity, int indexCapacity, bool dynamic)
+    private static Raylib_cs.Mesh Create(Mesh mesh, MeshChunks.Part? part, Vector3[]? smooth, int vertexCapacity, int indexCapacity, bool dynamic)
     {
         var m = new Raylib_cs.Mesh(vertexCapacity, indexCapacity / 3);
         m.AllocVertices();
@@ -99,7 +99,7 @@ internal sealed unsafe class GpuMesh
     }
 
     /// <summary>Writes the mesh (or one part of it) into the chunk's CPU arrays.</summary>
-    private static void Fill(ref Raylib_cs.Mesh m, Mesh mesh, Part? part, Vector3[]? smooth)
+    private static void Fill(ref Raylib_cs.Mesh m, Mesh mesh, MeshChunks.Part? part, Vector3[]? smooth)
     {
         var count = part?.Vertices.Count ?? mesh.VertexCount;
         var pos = new Span<Vector3>(m.Vertices, count);
@@ -149,41 +149,5 @@ internal sealed unsafe class GpuMesh
             result[i] = s.LengthSquared() > 1e-12f ? Vector3.Normalize(s) : Vector3.Zero;
         }
         return result;
-    }
-
-    private sealed class Part
-    {
-        public readonly List<int> Vertices = [];
-        public readonly List<int> Indices = [];
-    }
-
-    private static List<Part> Split(Mesh mesh)
-    {
-        var parts = new List<Part>();
-        var remap = new int[mesh.VertexCount];
-        Array.Fill(remap, -1);
-        var part = new Part();
-        var tris = mesh.Triangles;
-        for (var t = 0; t < tris.Length; t += 3)
-        {
-            if (part.Vertices.Count > MaxChunkVertices - 3)
-            {
-                foreach (var v in part.Vertices) remap[v] = -1;
-                parts.Add(part);
-                part = new Part();
-            }
-            for (var k = 0; k < 3; k++)
-            {
-                var v = tris[t + k];
-                if (remap[v] < 0)
-                {
-                    remap[v] = part.Vertices.Count;
-                    part.Vertices.Add(v);
-                }
-                part.Indices.Add(remap[v]);
-            }
-        }
-        if (part.Indices.Count > 0) parts.Add(part);
-        return parts;
     }
 }
