@@ -22,7 +22,7 @@ internal static class UiFonts
         if (!WindowHost.IsOpen) return text.Length * fontSize * (bold ? 0.62f : 0.57f);
         var pixels = PixelSize(fontSize, pixelsPerUnit);
         var font = Get(bold, pixels);
-        return Raylib.MeasureTextEx(font, text, pixels, 0f).X / pixelsPerUnit;
+        return UiGlyphs.Measure(font, text) * (pixels / (float)Math.Max(1, font.BaseSize)) / pixelsPerUnit;
     }
 
     public static int PixelSize(float fontSize, float pixelsPerUnit) => Math.Clamp((int)MathF.Round(fontSize * pixelsPerUnit), 6, 400);
@@ -48,6 +48,7 @@ internal static class UiFonts
         {
             var oldest = Order[0];
             Order.RemoveAt(0);
+            UiGlyphs.Forget(Cache[oldest]);
             Raylib.UnloadFont(Cache[oldest]);
             Cache.Remove(oldest);
         }
@@ -57,7 +58,11 @@ internal static class UiFonts
     /// <summary>Lets go of every loaded font (the window is closing).</summary>
     public static void Unload()
     {
-        foreach (var font in Cache.Values) Raylib.UnloadFont(font);
+        foreach (var font in Cache.Values)
+        {
+            UiGlyphs.Forget(font);
+            Raylib.UnloadFont(font);
+        }
         Cache.Clear();
         Order.Clear();
     }

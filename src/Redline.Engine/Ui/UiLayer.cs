@@ -76,12 +76,18 @@ internal static class UiLayer
             // never switches draw mode (raylib realigns its vertex buffer at every switch).
             Rlgl.SetTexture(texture);
             Rlgl.Begin(DrawMode.Quads);
+            var alpha = float.NaN;
             for (var i = 0; i + 2 < triangles.Count; i += 3)
             {
-                Vertex(triangles[i], m, c);
-                Vertex(triangles[i + 1], m, c);
-                Vertex(triangles[i + 2], m, c);
-                Vertex(triangles[i + 2], m, c);
+                var (a, b, d) = (triangles[i], triangles[i + 1], triangles[i + 2]);
+                // Two triangles sharing a diagonal (a, b, c) + (a, c, d) make one quad; the meshes come in such pairs.
+                var pair = i + 5 < triangles.Count && triangles[i + 3] == a && triangles[i + 4] == d;
+                var e = pair ? triangles[i + 5] : d;
+                Vertex(a, m, c, ref alpha);
+                Vertex(b, m, c, ref alpha);
+                Vertex(d, m, c, ref alpha);
+                Vertex(e, m, c, ref alpha);
+                if (pair) i += 3;
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
@@ -95,7 +101,7 @@ internal static class UiLayer
         var pixels = UiFonts.PixelSize(text.FontSize, scale);
         var pieces = text.Layout(element.Box, scale);
         var m = element.ToScreen;
-        var rotation = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
+        var rotation = MathF.Atan2(m.M12, m.M11);
         var own = text.DrawColor;
         var shadow = text.ShadowColor;
         var bounds = UiLayout.Bounds(element.Box, m);
@@ -113,18 +119,23 @@ internal static class UiLayer
                     if (shadow.A > 0f)
                     {
                         var offset = Vector2.TransformNormal(text.ShadowOffset, m);
-                        Raylib.DrawTextPro(font, piece.Text, at + offset, Vector2.Zero, rotation, pixels, 0f, ToRaylib(shadow with { A = shadow.A * own.A }));
+                        UiGlyphs.Draw(font, piece.Text, at + offset, rotation, ToRaylib(shadow with { A = shadow.A * own.A }));
                     }
-                    Raylib.DrawTextPro(font, piece.Text, at, Vector2.Zero, rotation, pixels, 0f, ToRaylib(colour));
+                    UiGlyphs.Draw(font, piece.Text, at, rotation, ToRaylib(colour));
                 }
             }));
         }
     }
 
-    private static void Vertex(UiVertex v, Matrix3x2 m, Color c)
+    private static void Vertex(UiVertex v, Matrix3x2 m, Color c, ref float alpha)
     {
         var p = Vector2.Transform(v.Position, m);
-        Rlgl.Color4f(c.R, c.G, c.B, c.A * v.Alpha);
+        // The colour is state in raylib's batch: only say it when it changes.
+        if (v.Alpha != alpha)
+        {
+            alpha = v.Alpha;
+            Rlgl.Color4f(c.R, c.G, c.B, c.A * alpha);
+        }
         Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
         Rlgl.Vertex2f(p.X, p.Y);
     }
