@@ -36,6 +36,21 @@ public sealed class BikeGearboxTests : BikeTestBase
         Assert.Equal((0, true), Gear(bike));
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void Page_up_and_down_change_gear_only_on_a_manual_box(bool automatic, int afterPageUp)
+    {
+        var bike = DefaultBike.Load(b => { b.bikeSetting.automaticGear = automatic; b.controlMode = BikeControl.ControlMode.touch; });
+        Redline.Engine.ScriptedInput.Press(Redline.Engine.Key.PageUp);
+        DefaultBike.Run(2);
+        Assert.Equal(afterPageUp, bike.currentGear);
+        DefaultBike.Seconds(1.1f);
+        Redline.Engine.ScriptedInput.Press(Redline.Engine.Key.PageDown);
+        DefaultBike.Run(2);
+        Assert.Equal((0, !automatic), Gear(bike));
+    }
+
     [Fact]
     public void An_up_shift_blocks_changes_for_a_second_and_a_down_shift_for_a_tenth()
     {
