@@ -54,6 +54,8 @@ public static class BikeLabTrack
         for (var z = BumpsStart; z < BumpsEnd; z += 2.2f) Bump(n, z);
 
         // The hill lane on the left: up 10 degrees, a plateau, down again.
+        Props(n);
+
         Wedge(n, "Hill Up", new Vector3(HillLane, 0f, 60f), 30f, 10f, 10f, Turf, Surfaces.Grass);
         Slab(n, "Hill Top", new Vector3(HillLane, 30f * MathF.Tan(10f * MathX.Deg2Rad), 80f), new Vector3(10f, 20f, 40f), Turf, Surfaces.Grass);
         Wedge(n, "Hill Down", new Vector3(HillLane, 0f, 100f), 30f, -10f, 10f, Turf, Surfaces.Grass);
@@ -78,6 +80,50 @@ public static class BikeLabTrack
             b.Add(Mesh.Box(new Vector3(0.3f, 0.02f, 750f), Lines), new Vector3(x, 0.005f, 250f));
         for (var z = 0f; z <= 500f; z += 50f) b.Add(Mesh.Box(new Vector3(RunwayHalfWidth * 2f - 1f, 0.02f, 0.4f), Stripe), new Vector3(0f, 0.006f, z));
         Draw(new SceneObject("Markings", parent), b.ToMesh("Markings"));
+    }
+
+    /// <summary>
+    /// Scenery without colliders, merged into one mesh: a start gantry, cones lining the kicker's
+    /// run-up, distance boards every 100 m and trees scattered over the grass.
+    /// </summary>
+    private static void Props(SceneNode parent)
+    {
+        var b = new MeshBuilder();
+        var steel = new Color(0.35f, 0.36f, 0.4f);
+        foreach (var x in new[] { -RunwayHalfWidth - 0.6f, RunwayHalfWidth + 0.6f })
+            b.Add(Mesh.Box(new Vector3(0.4f, 6f, 0.4f), steel), new Vector3(x, 3f, -4f));
+        b.Add(Mesh.Box(new Vector3(RunwayHalfWidth * 2f + 1.6f, 1.2f, 0.3f), new Color(0.1f, 0.1f, 0.12f)), new Vector3(0f, 6.2f, -4f));
+        for (var i = 0; i < 12; i++)
+            b.Add(Mesh.Box(new Vector3(2f, 0.5f, 0.32f), i % 2 == 0 ? Lines : Stripe), new Vector3(-11f + i * 2f, 6.2f, -4.02f));
+        for (var z = KickerEnd - 60f; z < KickerEnd - 6f; z += 6f)
+            foreach (var x in new[] { -3.5f, 3.5f })
+            {
+                b.Add(Mesh.Cone(0.18f, 0.5f, 10, Stripe), new Vector3(x, 0.25f, z));
+                b.Add(Mesh.Box(new Vector3(0.4f, 0.04f, 0.4f), new Color(0.15f, 0.15f, 0.15f)), new Vector3(x, 0.02f, z));
+            }
+        for (var z = 100f; z < RunwayEnd; z += 100f)
+        {
+            b.Add(Mesh.Box(new Vector3(0.12f, 1.6f, 0.12f), steel), new Vector3(RunwayHalfWidth + 2f, 0.8f, z));
+            b.Add(Mesh.Box(new Vector3(1.2f, 0.8f, 0.06f), Lines), new Vector3(RunwayHalfWidth + 2f, 1.8f, z));
+            for (var k = 0; k < (int)(z / 100f) && k < 10; k++)
+                b.Add(Mesh.Box(new Vector3(0.08f, 0.5f, 0.07f), new Color(0.1f, 0.1f, 0.1f)), new Vector3(RunwayHalfWidth + 1.55f + k * 0.1f, 1.8f, z - 0.01f));
+        }
+        var random = new Random(7);
+        var trunk = new Color(0.38f, 0.26f, 0.16f);
+        for (var i = 0; i < 260; i++)
+        {
+            var side = i % 2 == 0 ? -1f : 1f;
+            var x = side * (RunwayHalfWidth + 14f + (float)random.NextDouble() * 80f);
+            var z = RunwayStart + (float)random.NextDouble() * (RunwayEnd - RunwayStart);
+            // Keep the hill lane and the dirt patch clear.
+            if (MathF.Abs(x - HillLane) < 10f && z is > 20f and < 140f) continue;
+            if (MathF.Abs(x - DirtLane) < 18f && z is > 40f and < 120f) continue;
+            var height = 3f + (float)random.NextDouble() * 4f;
+            var leaf = Color.Lerp(new Color(0.16f, 0.4f, 0.16f), new Color(0.3f, 0.52f, 0.18f), (float)random.NextDouble());
+            b.Add(Mesh.Cylinder(0.18f, height * 0.4f, 6, trunk), new Vector3(x, height * 0.2f, z));
+            b.Add(Mesh.Cone(height * 0.3f, height * 0.75f, 7, leaf), new Vector3(x, height * 0.4f + height * 0.37f, z));
+        }
+        Draw(new SceneObject("Props", parent), b.ToMesh("Props"));
     }
 
     /// <summary>
