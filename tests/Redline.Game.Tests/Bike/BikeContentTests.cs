@@ -17,7 +17,7 @@ public sealed class BikeContentTests : BikeTestBase
     [MemberData(nameof(Bikes))]
     public void Every_bike_settles_on_its_wheels_with_the_axles_inside_their_travel(int index)
     {
-        var ride = BikeLabRide.Start(index, new Vector3(0f, 0f, -100f));
+        var ride = BikeLabRider.Start(index, new Vector3(0f, 0f, -100f));
         var bike = ride.Bike;
         var travel = bike.bikeWheels.setting.Distance;
         foreach (var w in Get<Redline.Game.Bike.BikeControl.WheelComponent[]>(bike, "wheels"))

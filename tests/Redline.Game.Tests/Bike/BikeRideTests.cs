@@ -16,13 +16,13 @@ public sealed class BikeRideTests : BikeTestBase
     [MemberData(nameof(Bikes))]
     public void Full_throttle_climbs_gears_1_to_5_and_settles_near_the_forward_limit(int index)
     {
-        var ride = BikeLabRide.Start(index, LaneStart);
+        var ride = BikeLabRider.Start(index, LaneStart);
         var gears = new List<int>();
         var t60 = float.NaN;
         var time = 0f;
         ride.Ride(25f, lane: Lane, each: () =>
         {
-            time += BikeLabRide.Step;
+            time += BikeLabRider.Step;
             if (gears.Count == 0 || gears[^1] != ride.Bike.currentGear) gears.Add(ride.Bike.currentGear);
             if (float.IsNaN(t60) && ride.Bike.speed >= 60f) t60 = time;
         });
@@ -35,12 +35,12 @@ public sealed class BikeRideTests : BikeTestBase
     [MemberData(nameof(Bikes))]
     public void Thirty_seconds_of_riding_and_weaving_stay_upright_on_the_ground(int index)
     {
-        var ride = BikeLabRide.Start(index, new Vector3(0f, 0f, BikeLabTrack.BumpsEnd + 20f));
+        var ride = BikeLabRider.Start(index, new Vector3(0f, 0f, BikeLabTrack.BumpsEnd + 20f));
         var time = 0f;
         var worstRoll = 0f;
         ride.Ride(30f, targetSpeed: 45f, steer: 0f, each: () =>
         {
-            time += BikeLabRide.Step;
+            time += BikeLabRider.Step;
             // Weave across the runway and the grass either side, turning hard at the ends.
             ScriptedInput.SetAxis("Horizontal", MathF.Sin(time * 0.9f));
             worstRoll = MathF.Max(worstRoll, MathF.Abs(ride.Roll));
@@ -56,7 +56,7 @@ public sealed class BikeRideTests : BikeTestBase
     [MemberData(nameof(Bikes))]
     public void The_bump_field_shakes_the_bike_but_keeps_it_on_its_wheels(int index)
     {
-        var ride = BikeLabRide.Start(index, new Vector3(0f, 0f, BikeLabTrack.BumpsStart - 35f));
+        var ride = BikeLabRider.Start(index, new Vector3(0f, 0f, BikeLabTrack.BumpsStart - 35f));
         var worstRoll = 0f;
         var worstPitch = 0f;
         ride.Ride(10f, targetSpeed: 35f, lane: 0f, until: () => ride.Position.Z > BikeLabTrack.BumpsEnd + 10f, each: () =>
@@ -74,7 +74,7 @@ public sealed class BikeRideTests : BikeTestBase
     [MemberData(nameof(Bikes))]
     public void The_hill_lane_climbs_and_descends_on_the_wheels(int index)
     {
-        var ride = BikeLabRide.Start(index, new Vector3(BikeLabTrack.HillLane, 0f, 0f));
+        var ride = BikeLabRider.Start(index, new Vector3(BikeLabTrack.HillLane, 0f, 0f));
         var highest = 0f;
         var worstRoll = 0f;
         ride.Ride(20f, targetSpeed: 40f, lane: BikeLabTrack.HillLane, until: () => ride.Position.Z > 150f, each: () =>
@@ -92,7 +92,7 @@ public sealed class BikeRideTests : BikeTestBase
     [Fact]
     public void The_dirt_patch_throws_dust_of_its_own_colour_and_the_tarmac_none()
     {
-        var ride = BikeLabRide.Start(0, new Vector3(BikeLabTrack.DirtLane, 0f, 20f));
+        var ride = BikeLabRider.Start(0, new Vector3(BikeLabTrack.DirtLane, 0f, 20f));
         Assert.True(ride.Ride(10f, targetSpeed: 30f, lane: BikeLabTrack.DirtLane, until: () => ride.Position.Z > 70f));
         var dust = ride.Bike.Node.Children.Select(c => c.Object).Where(o => o.Name == "WheelParticle")
             .Select(o => o.GetComponentInChildren<ParticleEmitter>()!).ToArray();
@@ -110,7 +110,7 @@ public sealed class BikeRideTests : BikeTestBase
     [MemberData(nameof(Bikes))]
     public void Braking_from_80_stops_within_a_few_tens_of_metres(int index)
     {
-        var ride = BikeLabRide.Start(index, LaneStart);
+        var ride = BikeLabRider.Start(index, LaneStart);
         Assert.True(ride.Ride(30f, lane: Lane, until: () => ride.Bike.speed >= 79f), "reaches speed 79");
         var from = ride.Position;
         Assert.True(ride.Ride(10f, throttle: -1f, lane: Lane, until: () => ride.Bike.speed < 1f), "stops");
@@ -122,7 +122,7 @@ public sealed class BikeRideTests : BikeTestBase
     [MemberData(nameof(Bikes))]
     public void A_held_wheelie_lifts_the_front_wheel(int index)
     {
-        var ride = BikeLabRide.Start(index, LaneStart);
+        var ride = BikeLabRider.Start(index, LaneStart);
         var front = ride.Bike.bikeWheels.wheels.wheelFront;
         ride.Ride(3f, lane: Lane);
         var rest = front.Position.Y;
@@ -138,12 +138,12 @@ public sealed class BikeRideTests : BikeTestBase
     [MemberData(nameof(Bikes))]
     public void The_kicker_at_speed_70_gives_about_a_second_of_air_and_a_landing_on_the_wheels(int index)
     {
-        var ride = BikeLabRide.Start(index, new Vector3(0f, 0f, -140f));
+        var ride = BikeLabRider.Start(index, new Vector3(0f, 0f, -140f));
         Assert.True(ride.Ride(30f, targetSpeed: 70f, lane: 0f, until: () => ride.Position.Z > BikeLabTrack.KickerEnd - 5f));
         Assert.InRange(ride.Bike.speed, 64f, 76f);
         Assert.True(ride.Ride(1f, lane: 0f, until: () => ride.Airborne), "takes off");
         var air = 0f;
-        ride.Ride(4f, throttle: 0f, steer: 0f, until: () => !ride.Airborne, each: () => air += BikeLabRide.Step);
+        ride.Ride(4f, throttle: 0f, steer: 0f, until: () => !ride.Airborne, each: () => air += BikeLabRider.Step);
         Assert.InRange(air, 0.7f, 1.6f);
         Assert.True(ride.Ride(1f, throttle: 0f, steer: 0f, until: () => ride.Wheels[0].IsGrounded && ride.Wheels[1].IsGrounded), "both wheels down");
         ride.Ride(1f, throttle: 0f, steer: 0f);

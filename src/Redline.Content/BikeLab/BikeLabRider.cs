@@ -1,46 +1,55 @@
 using System.Numerics;
-using Redline.Content.BikeLab;
 using Redline.Engine;
 using Redline.Game.Bike;
 
-namespace Redline.Game.Tests.Bike;
+namespace Redline.Content.BikeLab;
 
-/// <summary>A content bike on the test ground, one physics step per frame, with a throttle that can hold a speed and a lane.</summary>
-internal sealed class BikeLabRide
+/// <summary>
+/// A scripted rider for the test ground, for the ride tests and the ride benchmark: loads the track
+/// with one bike, steps one physics step per frame and works the throttle and bars through the
+/// scripted input, holding a speed and a lane when asked.
+/// </summary>
+public sealed class BikeLabRider
 {
     public const float Step = 0.02f;
 
-    private BikeLabRide(BikeControl bike)
+    private BikeLabRider(BikeControl bike)
     {
         Bike = bike;
         Wheels = [.. bike.Object.GetComponentsInChildren<WheelCollider>()];
     }
 
     public BikeControl Bike { get; }
+    /// <summary>Front, then rear.</summary>
     public WheelCollider[] Wheels { get; }
+    /// <summary>Seconds ridden since the start.</summary>
+    public float Time { get; private set; }
     public Vector3 Position => Bike.Node.Position;
     public bool Airborne => !Wheels[0].IsGrounded && !Wheels[1].IsGrounded;
+    /// <summary>Pitch of the bike's root, −180 … 180 (positive: nose down).</summary>
     public float Pitch => MathX.DeltaAngle(0f, Bike.Node.EulerAngles.X);
     public float Roll => MathX.DeltaAngle(0f, Bike.Node.EulerAngles.Z);
 
-    /// <summary>Loads the test ground with bike <paramref name="index"/> at <paramref name="start"/> and lets it settle.</summary>
-    public static BikeLabRide Start(int index, Vector3 start)
+    /// <summary>Loads the test ground now with bike <paramref name="index"/> at <paramref name="start"/>, facing down the runway, and lets it settle for a second.</summary>
+    public static BikeLabRider Start(int index, Vector3 start)
     {
         BikeControl? bike = null;
-        Scenes.Register("Ride", _ =>
+        Scenes.Register("BikeLab Ride", _ =>
         {
             BikeLabTrack.Build();
             bike = BikeLabScene.PlaceBike(index, start, 0f);
         });
-        Runtime.LoadFirstScene("Ride");
-        var ride = new BikeLabRide(bike!);
-        ride.Ride(1f, throttle: 0f);
-        return ride;
+        Runtime.LoadFirstScene("BikeLab Ride");
+        var rider = new BikeLabRider(bike!);
+        rider.Ride(1f, throttle: 0f);
+        rider.Time = 0f;
+        return rider;
     }
 
     /// <summary>
-    /// Rides for up to <paramref name="seconds"/> or until <paramref name="until"/> holds; throttle fixed or
-    /// holding <paramref name="targetSpeed"/>; steering fixed or keeping to the lane x = <paramref name="lane"/>.
+    /// Rides for up to <paramref name="seconds"/> or until <paramref name="until"/> holds (then true);
+    /// the throttle is fixed or holds <paramref name="targetSpeed"/>; the bars are fixed or keep to
+    /// the lane x = <paramref name="lane"/> (by default the lane the bike is in).
     /// </summary>
     public bool Ride(float seconds, float throttle = 1f, float? steer = null, float? targetSpeed = null, float? lane = null,
         Func<bool>? until = null, Action? each = null)
@@ -54,6 +63,7 @@ internal sealed class BikeLabRide
             ScriptedInput.SetAxis("Vertical", t);
             ScriptedInput.SetAxis("Horizontal", steer ?? KeepLane(keep));
             Runtime.Frame(Step);
+            Time += Step;
             each?.Invoke();
         }
         return until?.Invoke() ?? true;
