@@ -23,9 +23,6 @@ public static class Audio
         set => masterVolume = MathX.Clamp01(value);
     }
 
-    /// <summary>Sources that are active now (playing or not).</summary>
-    internal static IReadOnlyList<AudioSource> ActiveSources => Sources;
-
 #pragma warning disable CA2255 // the engine wires its own modules into the frame loop when it loads
     [ModuleInitializer]
     internal static void Install()

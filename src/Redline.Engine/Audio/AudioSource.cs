@@ -62,8 +62,6 @@ public sealed class AudioSource : Component
         set => time = Clip == null ? 0f : Math.Clamp(value, 0f, Clip.Length);
     }
 
-    internal int OneShotCount => oneShots.Count;
-
     internal override void ActiveChanged(bool active)
     {
         if (running == active) return;

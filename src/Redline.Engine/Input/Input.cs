@@ -83,8 +83,6 @@ public static partial class Input
     /// <summary>True in the one frame the key came up.</summary>
     public static bool GetKeyUp(Key key) => !held[(int)key] && wasHeld[(int)key];
 
-    public static bool AnyKey => held.Any(h => h) || pointerHeld.Any(h => h);
-
     public static bool GetPointerButton(PointerButton button) => pointerHeld[(int)button];
 
     public static bool GetPointerButtonDown(PointerButton button) => pointerHeld[(int)button] && !pointerWasHeld[(int)button];
