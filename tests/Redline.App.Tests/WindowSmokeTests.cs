@@ -51,15 +51,19 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
-    [Fact]
-    public void Without_a_display_the_game_says_so_and_exits_with_an_error()
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":4711", "cannot be opened")] // a display nobody runs: the window library must not be let near it
+    public void Without_a_usable_display_the_game_says_so_in_one_line_and_exits_with_an_error(string? display, string reason)
     {
         var (code, output) = AppProcess.Run(
             ["--scene", "Showcase", "--seconds", "1", "--data-dir", Path.Combine(folder, "data")],
             TimeSpan.FromSeconds(60), virtualScreen: false,
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
 
         Assert.Equal(1, code);
-        Assert.Contains("no display", output);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("RedlineRidge: ", line);
+        Assert.Contains(reason, line);
     }
 }

@@ -31,16 +31,16 @@ public static class WindowHost
     public static string? Open(WindowSettings settings)
     {
         if (IsOpen) return null;
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            return "no display to open a window on (DISPLAY is not set); run with --headless, or under a virtual screen such as xvfb-run";
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (DisplayProbe.Problem() is { } problem) return problem;
+        // raylib's own start-up chatter stays quiet, so a failure reads as one line.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
         if (settings.Paced) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
             return "could not open a window with an OpenGL 3.3 context on this display";
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The game uses Escape itself (pause, back); closing is the window's own business.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(settings.Paced ? 60 : 0);

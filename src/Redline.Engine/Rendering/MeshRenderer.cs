@@ -34,7 +34,8 @@ public sealed class MeshRenderer : Component
 
     /// <summary>
     /// Promises the object does not move and its mesh does not change while the scene runs, so the
-    /// renderer may merge it with other static meshes of the same material into one draw.
+    /// renderer may merge it with other static meshes of the same material (the same instance: share
+    /// one <see cref="Engine.Material"/> among them) into one draw.
     /// </summary>
     public bool Static
     {
