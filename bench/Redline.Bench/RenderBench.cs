@@ -5,7 +5,8 @@ namespace Redline.Bench;
 
 /// <summary>
 /// The showcase scene in a 1280×720 window, unpaced: per-frame work (engine frame, 3D view, UI and the
-/// buffer swap) after a warm-up. Needs a display; run it under xvfb-run for software GL.
+/// buffer swap) after a warm-up; <c>--scene NAME</c> measures another scene. Needs a display; run it
+/// under xvfb-run for software GL.
 /// </summary>
 internal static class RenderBench
 {
@@ -14,6 +15,7 @@ internal static class RenderBench
 
     public static void Run(string[] args)
     {
+        var scene = args.Length == 2 && args[0] == "--scene" ? args[1] : "Showcase";
         Runtime.Start(null);
         Log.Echo = false;
         GameContent.RegisterScenes();
@@ -31,7 +33,7 @@ internal static class RenderBench
         };
         try
         {
-            Runtime.LoadFirstScene("Showcase");
+            Runtime.LoadFirstScene(scene);
             WindowHost.Run(settings);
         }
         finally
