@@ -131,6 +131,31 @@ internal abstract class BikeModel
         s.Ball(HeadLamp - P(0f, 0f, 0.05f), 0.1f, shell, P(1f, 1f, 0.8f));
     }
 
+    /// <summary>Mirrors on stalks either side of the bars.</summary>
+    protected void Mirrors(BikeSketch s, Color stalk, Color back, float spread = 0.26f, float rise = 0.13f)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var foot = Head + P(side * spread * 0.7f, 0.02f, -0.04f);
+            var head = foot + P(side * spread * 0.35f, rise, -0.02f);
+            s.Pipe(foot, head, 0.008f, stalk);
+            s.Box(head + P(side * 0.03f, 0.02f, 0f), P(0.1f, 0.06f, 0.025f), back);
+        }
+    }
+
+    /// <summary>Rider and passenger foot pegs and the number plate under the tail lamp.</summary>
+    protected void PegsAndPlate(BikeSketch s)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            s.Bar(Pivot + P(side * 0.12f, -0.02f, 0.06f), Pivot + P(side * 0.24f, -0.02f, 0.04f), 0.025f, Dark);
+            s.Bar(Pivot + P(side * 0.1f, 0.08f, -0.3f), Pivot + P(side * 0.2f, 0.08f, -0.32f), 0.02f, Dark);
+        }
+        var lamp = TailLamp;
+        s.Bar(lamp + P(0f, -0.02f, 0f), lamp + P(0f, -0.16f, -0.06f), 0.025f, Dark);
+        s.Box(lamp + P(0f, -0.2f, -0.07f), P(0.2f, 0.12f, 0.01f), new Color(0.95f, 0.85f, 0.2f), -10f);
+    }
+
     /// <summary>An engine block with its cylinder bank and cases.</summary>
     protected static void Engine(BikeSketch s, Vector3 centre, Vector3 size, Color block, Color cases, float lean = 0f)
     {

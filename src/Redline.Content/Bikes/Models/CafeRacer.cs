@@ -23,6 +23,7 @@ internal sealed class CafeRacer : BikeModel
 
     public override void DrawBody(BikeSketch s)
     {
+        PegsAndPlate(s);
         // A twin-loop cradle frame.
         foreach (var x in new[] { -0.08f, 0.08f })
         {
@@ -50,6 +51,7 @@ internal sealed class CafeRacer : BikeModel
 
     public override void DrawSteer(BikeSketch s)
     {
+        Mirrors(s, Dark, Dark);
         ForkUppers(s, Chrome, Chrome);
         ClipOns(s, Chrome, Dark);
         RoundLampShell(s, Chrome);

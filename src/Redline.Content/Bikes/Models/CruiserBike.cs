@@ -24,6 +24,7 @@ internal sealed class CruiserBike : BikeModel
 
     public override void DrawBody(BikeSketch s)
     {
+        PegsAndPlate(s);
         foreach (var x in new[] { -0.09f, 0.09f })
         {
             s.Bar(Head + P(0f, -0.03f, -0.03f), P(x, 0.72f, -0.3f), 0.045f, FrameColor);
@@ -51,6 +52,7 @@ internal sealed class CruiserBike : BikeModel
 
     public override void DrawSteer(BikeSketch s)
     {
+        Mirrors(s, Dark, Dark);
         ForkUppers(s, Chrome, Chrome);
         WideBar(s, Chrome, Dark, rise: 0.2f, sweep: 0.28f, halfWidth: 0.36f);
         RoundLampShell(s, Chrome);

@@ -23,6 +23,7 @@ internal sealed class DirtBike : BikeModel
 
     public override void DrawBody(BikeSketch s)
     {
+        PegsAndPlate(s);
         // Perimeter frame: backbone, down tubes, cradle and subframe.
         foreach (var x in new[] { -0.08f, 0.08f })
         {

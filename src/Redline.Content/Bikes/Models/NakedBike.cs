@@ -20,6 +20,7 @@ internal sealed class NakedBike : BikeModel
 
     public override void DrawBody(BikeSketch s)
     {
+        PegsAndPlate(s);
         // A trellis: two rails from the head to the pivot braced by zigzag tubes.
         foreach (var x in new[] { -0.12f, 0.12f })
         {
@@ -46,6 +47,7 @@ internal sealed class NakedBike : BikeModel
 
     public override void DrawSteer(BikeSketch s)
     {
+        Mirrors(s, Dark, Dark);
         ForkUppers(s, new Color(0.85f, 0.65f, 0.2f), Dark);
         WideBar(s, Dark, Dark, rise: 0.08f, sweep: 0.1f, halfWidth: 0.4f);
         RoundLampShell(s, Dark);

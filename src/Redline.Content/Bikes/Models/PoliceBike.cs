@@ -22,6 +22,7 @@ internal sealed class PoliceBike : BikeModel
 
     public override void DrawBody(BikeSketch s)
     {
+        PegsAndPlate(s);
         foreach (var x in new[] { -0.12f, 0.12f }) s.Bar(Head + P(x * 0.3f, -0.05f, -0.05f), Pivot + P(x, 0.1f, 0f), 0.07f, FrameColor);
         Engine(s, P(0f, 0.4f, 0.1f), P(0.4f, 0.26f, 0.4f), new Color(0.3f, 0.3f, 0.32f), Metal);
         // Tank, two-up seat and tail.
@@ -55,6 +56,7 @@ internal sealed class PoliceBike : BikeModel
 
     public override void DrawSteer(BikeSketch s)
     {
+        Mirrors(s, Dark, Dark);
         ForkUppers(s, Metal, Dark);
         WideBar(s, Dark, Dark, rise: 0.14f, sweep: 0.12f, halfWidth: 0.36f);
     }

@@ -17,6 +17,7 @@ internal sealed class SportBike : BikeModel
 
     public override void DrawBody(BikeSketch s)
     {
+        PegsAndPlate(s);
         foreach (var x in new[] { -0.15f, 0.15f }) s.Bar(Head + P(x * 0.4f, -0.05f, -0.05f), Pivot + P(x, 0.08f, 0f), 0.08f, FrameColor);
         foreach (var x in new[] { -0.08f, 0.08f }) s.Bar(P(x, 0.78f, -0.12f), P(x, 0.92f, -0.75f), 0.03f, Dark);
         Engine(s, P(0f, 0.42f, 0.12f), P(0.32f, 0.26f, 0.42f), Dark, Metal, -20f);
@@ -43,6 +44,7 @@ internal sealed class SportBike : BikeModel
 
     public override void DrawSteer(BikeSketch s)
     {
+        Mirrors(s, Dark, Dark);
         ForkUppers(s, new Color(0.85f, 0.65f, 0.2f), Dark);
         ClipOns(s, Dark, Dark);
     }
