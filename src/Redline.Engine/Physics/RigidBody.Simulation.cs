@@ -159,17 +159,18 @@ public sealed partial class RigidBody
             body.AffectedByGravity = useGravity;
         }
         if (isKinematic && !kinematicMoving) return;
+        previousPosition = simulatedPosition;
+        previousRotation = simulatedRotation;
+        simulatedRotation = Quaternion.Normalize(body.Orientation.ToQ());
+        simulatedPosition = body.Position.ToV() - simulatedRotation.Rotate(appliedCenter);
         if (kinematicMoving)
         {
             body.Velocity = default;
             body.AngularVelocity = default;
             kinematicMoving = false;
         }
+        // The locked axes have turned with the body during the step: lock about where they are now.
         else body.AngularVelocity = LockSpin(body.AngularVelocity.ToV()).ToJ();
-        previousPosition = simulatedPosition;
-        previousRotation = simulatedRotation;
-        simulatedRotation = Quaternion.Normalize(body.Orientation.ToQ());
-        simulatedPosition = body.Position.ToV() - simulatedRotation.Rotate(appliedCenter);
         WriteNode(simulatedPosition, simulatedRotation);
     }
 

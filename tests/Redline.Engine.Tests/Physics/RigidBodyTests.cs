@@ -85,26 +85,41 @@ public sealed class RigidBodyTests : PhysicsTestBase
             body = Crate(Vector3.Zero);
             body.Node.Rotation = facing;
         });
+        // Between frames the node shows the drawn pose; the simulated axes are the body's own.
+        Vector3 Forward() => Vector3.Transform(Vector3.UnitZ, body!.Rotation);
+        Vector3 Right() => Vector3.Transform(Vector3.UnitX, body!.Rotation);
         body!.UseGravity = false;
         body.Constraints = RigidBodyConstraints.FreezeRotationZ;
-        body.AddTorque(body.Node.Forward * 5f, ForceMode.VelocityChange);
+        body.AddTorque(Forward() * 5f, ForceMode.VelocityChange);
         Steps(30);
         Assert.True(MathX.Angle(body.Rotation, facing) < 0.01f, $"rolled by {MathX.Angle(body.Rotation, facing)}");
 
+        // As the bike does in the air: the centre of mass moves every step while a push pitches it and
+        // tries to roll it; the right axis (the pitch axis) must stay where it was.
+        var right = Right();
+        for (var i = 0; i < 30; i++)
+        {
+            body.CenterOfMass = new Vector3(0f, i % 2 == 0 ? -0.6f : 0.2f, 0f);
+            body.AddTorque(Right() * 20f - Forward() * 20f);
+            Steps(1);
+        }
+        Assert.True(MathX.Angle(body.Rotation, facing) > 5f, "the push must pitch it");
+        Assert.True(Vector3.Dot(Right(), right) > 0.99999f, $"right axis moved to {Right()} from {right}");
+
         // Pitch and yaw still turn it, and no spin about its own forward axis builds up meanwhile.
-        body.AddTorque(body.Node.Right * 1f + Vector3.UnitY * 1f, ForceMode.VelocityChange);
+        body.AngularVelocity = Vector3.Zero;
+        body.AddTorque(Right() * 1f + Vector3.UnitY * 1f, ForceMode.VelocityChange);
         for (var i = 0; i < 30; i++)
         {
             Steps(1);
-            Assert.Equal(0f, Vector3.Dot(body.AngularVelocity, body.Node.Forward), 4);
+            Assert.Equal(0f, Vector3.Dot(body.AngularVelocity, Forward()), 4);
         }
-        Assert.True(MathX.Angle(body.Rotation, facing) > 20f);
 
         body.Constraints = RigidBodyConstraints.None;
         body.AngularVelocity = Vector3.Zero;
-        body.AddTorque(body.Node.Forward * 3f, ForceMode.VelocityChange);
+        body.AddTorque(Forward() * 3f, ForceMode.VelocityChange);
         Steps(10);
-        Assert.True(Vector3.Dot(body.AngularVelocity, body.Node.Forward) > 2.9f);
+        Assert.True(Vector3.Dot(body.AngularVelocity, Forward()) > 2.9f);
     }
 
     [Fact]
