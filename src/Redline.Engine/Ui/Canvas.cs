@@ -15,17 +15,25 @@ public sealed class Canvas : Component
 
     public bool Modal { get; set; }
 
-    /// <summary>How the reference scales to a window of another shape: 0 follows the width, 1 the height, 0.5 both evenly.</summary>
+    /// <summary>How the reference surface scales to a window of another shape.</summary>
+    public CanvasScaling Scaling { get; set; } = CanvasScaling.Fit;
+
+    /// <summary>For <see cref="CanvasScaling.Blend"/>: 0 follows the width, 1 the height, 0.5 both evenly.</summary>
     public float Match { get; set; } = 0.5f;
 
     /// <summary>Pixels per reference unit for the current window.</summary>
-    public float ScaleFactor => ScaleFor(Screen.Width, Screen.Height, Match);
+    public float ScaleFactor => ScaleFor(Screen.Width, Screen.Height);
+
+    /// <summary>Pixels per reference unit for a window size.</summary>
+    public float ScaleFor(int width, int height) => Scaling == CanvasScaling.Fit
+        ? Math.Min(Math.Max(1, width) / (float)Screen.ReferenceWidth, Math.Max(1, height) / (float)Screen.ReferenceHeight)
+        : ScaleFor(width, height, Match);
 
     /// <summary>Canvases shown now, bottom first.</summary>
     internal static List<Canvas> InDrawOrder() =>
         [.. Shown.OrderBy(c => c.SortOrder).ThenBy(c => c.shownAt)];
 
-    /// <summary>Scale for a window size: a geometric blend of the width and height ratios.</summary>
+    /// <summary>Blended scale for a window size: a geometric blend of the width and height ratios.</summary>
     public static float ScaleFor(int width, int height, float match)
     {
         var w = MathF.Log2(Math.Max(1, width) / (float)Screen.ReferenceWidth);
@@ -50,4 +58,13 @@ public sealed class Canvas : Component
         Shown.Clear();
         shownCounter = 0;
     }
+}
+
+/// <summary>How a canvas's 1280×720 reference meets a window of another shape.</summary>
+public enum CanvasScaling
+{
+    /// <summary>The whole reference fits inside the window; the longer side gains room, so nothing anchored collides.</summary>
+    Fit,
+    /// <summary>A blend of following the width and the height, by <see cref="Canvas.Match"/>.</summary>
+    Blend,
 }

@@ -18,7 +18,7 @@ internal static class UiLayout
 {
     public static List<UiElement> Layout(Canvas canvas, int width, int height)
     {
-        var scale = Canvas.ScaleFor(width, height, canvas.Match);
+        var scale = canvas.ScaleFor(width, height);
         var box = new UiBox(0f, 0f, width / scale, height / scale);
         var toScreen = Matrix3x2.CreateScale(scale);
         var list = new List<UiElement>();

@@ -18,12 +18,27 @@ public class LayoutTests : UiTestBase
         var bottom = Element(CanvasObject, "Bottom strip", UiAnchor.StretchBottom, new(0, -10), new(0, 80)).GetComponent<UiRect>()!;
         Run(1);
 
-        var s = Canvas.ScaleFor(width, height, 0.5f);
-        Assert.Equal(MathF.Sqrt(width / 1280f * (height / 720f)), s, 3);
+        var s = CanvasObject.GetComponent<Canvas>()!.ScaleFactor;
+        Assert.Equal(Math.Min(width / 1280f, height / 720f), s, 3);
         AssertBox(new UiBox(width - 224 * s, 24 * s, width - 24 * s, 74 * s), corner.ScreenBounds);
         AssertBox(new UiBox(20 * s, 20 * s, width - 20 * s, height - 20 * s), fill.ScreenBounds);
         AssertBox(new UiBox(width / 2f - 40 * s, height / 2f - 30 * s, width / 2f + 60 * s, height / 2f + 30 * s), centre.ScreenBounds);
         AssertBox(new UiBox(0, height - 90 * s, width, height - 10 * s), bottom.ScreenBounds);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 1.5f)]
+    [InlineData(1280, 1440, 1.4142f)]
+    [InlineData(2560, 720, 1.4142f)]
+    public void A_blended_canvas_takes_the_geometric_mean_of_width_and_height_ratios(int width, int height, float scale)
+    {
+        Screen.Width = width;
+        Screen.Height = height;
+        var canvas = CanvasObject.GetComponent<Canvas>()!;
+        canvas.Scaling = CanvasScaling.Blend;
+        Assert.Equal(scale, canvas.ScaleFactor, 3);
+        canvas.Match = 1f;
+        Assert.Equal(height / 720f, canvas.ScaleFactor, 3);
     }
 
     [Fact]
