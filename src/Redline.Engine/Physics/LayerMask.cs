@@ -13,11 +13,17 @@ public static class LayerMask
     public const int Nothing = 0;
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
 
-    private static readonly Dictionary<string, int> Names = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, int> Names = new(StringComparer.Ordinal);
+
+    static LayerMask() => ResetNames();
+
+    /// <summary>Back to the built-in names only (the runtime's reset).</summary>
+    internal static void ResetNames()
     {
-        ["Default"] = DefaultLayer,
-        ["Ignore Raycast"] = IgnoreRaycastLayer,
-    };
+        Names.Clear();
+        Names["Default"] = DefaultLayer;
+        Names["Ignore Raycast"] = IgnoreRaycastLayer;
+    }
 
     /// <summary>Mask with the bits of the given layer numbers.</summary>
     public static int GetMask(params int[] layers)

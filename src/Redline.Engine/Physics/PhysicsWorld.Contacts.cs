@@ -30,7 +30,11 @@ internal static partial class PhysicsWorld
     private static long Key(Collider a, Collider b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 
-    private static (Collider A, Collider B) Unpack(long key) => (ById[(int)(key >> 32)], ById[(int)(key & 0xffffffff)]);
+    private static bool Unpack(long key, out Collider a, out Collider b)
+    {
+        var found = ById.TryGetValue((int)(key >> 32), out a!);
+        return ById.TryGetValue((int)(key & 0xffffffff), out b!) && found;
+    }
 
     private static void ClearContacts()
     {
@@ -60,6 +64,8 @@ internal static partial class PhysicsWorld
         previousTriggerPairs.RemoveWhere(k => (int)(k >> 32) == id || (int)(k & 0xffffffff) == id);
         solidPairs.RemoveWhere(k => (int)(k >> 32) == id || (int)(k & 0xffffffff) == id);
         previousSolidPairs.RemoveWhere(k => (int)(k >> 32) == id || (int)(k & 0xffffffff) == id);
+        // Gone or switched off: let it go (a pair still queued this step is then skipped).
+        if (!collider.Live) ById.Remove(id);
     }
 
     private static void RecordTrigger(Collider a, Collider b)
@@ -142,9 +148,8 @@ internal static partial class PhysicsWorld
 
     private static void DeliverPair(long key, ContactKind kind)
     {
-        var (a, b) = Unpack(key);
         // A collider switched off by an earlier handler of this step gets no further contacts.
-        if (!a.Live || !b.Live) return;
+        if (!Unpack(key, out var a, out var b) || !a.Live || !b.Live) return;
         if (kind == ContactKind.Collision)
         {
             var contact = SolidContacts.GetValueOrDefault(key);
@@ -197,6 +202,7 @@ internal static partial class PhysicsWorld
     /// <summary>Keeps trigger pairs from touching and records every pair the narrow phase reports.</summary>
     private sealed class ContactFilter : INarrowPhaseFilter
     {
+        private const float TouchTolerance = 0.005f;
         private readonly TriangleEdgeCollisionFilter edges = new();
 
         public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
@@ -210,6 +216,8 @@ internal static partial class PhysicsWorld
                 return false;
             }
             if (!edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
+            // A speculative contact (still apart) pushes, but is no collision yet.
+            if (penetration < -TouchTolerance) return true;
             var point = (pointA.ToV() + pointB.ToV()) * 0.5f;
             var velocity = PointVelocity(shapeA.RigidBody, point) - PointVelocity(shapeB.RigidBody, point);
             RecordSolid(a, b, point, normal.ToV(), velocity);

@@ -67,6 +67,8 @@ internal static partial class PhysicsWorld
         ByShape.Clear();
         ClearContacts();
         Joints.Clear();
+        JoinedPairs.Clear();
+        LayerMask.ResetNames();
         Gravity = new Vector3(0f, -9.81f, 0f);
     }
 

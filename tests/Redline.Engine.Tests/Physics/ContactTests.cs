@@ -77,6 +77,22 @@ public sealed class ContactTests : PhysicsTestBase
     }
 
     [Fact]
+    public void A_body_destroyed_by_a_trigger_handler_gets_no_further_contacts()
+    {
+        var lines = new List<string>();
+        RigidBody? body = null;
+        LoadScene("Destroy", _ =>
+        {
+            var pit = Volume("Pit", new Vector3(0f, 0f, 1f), new Vector3(3f, 3f, 3f), lines);
+            pit.GetComponent<ContactLog>()!.OnEnter = other => SceneObject.Destroy(other.Node.Root.Object);
+            body = Rider(Vector3.Zero, lines);
+        });
+        body!.Velocity = new Vector3(0f, 0f, 2f);
+        Steps(40);
+        Assert.Equal(["Pit:enter:Body"], lines);
+    }
+
+    [Fact]
     public void Switching_a_trigger_off_ends_its_contacts_and_switching_it_on_again_enters_again()
     {
         var lines = new List<string>();
