@@ -170,6 +170,57 @@ public sealed class RigidBodyTests : PhysicsTestBase
         Assert.Equal(1f, body.Velocity.X, 4);
     }
 
+    [Fact]
+    public void Colliders_in_child_objects_make_one_body_whose_parts_hear_their_own_contacts()
+    {
+        var lines = new List<string>();
+        RigidBody? body = null;
+        LoadScene("Compound", _ =>
+        {
+            Ground(new Vector3(20f, 1f, 20f), new Vector3(0f, -0.5f, 0f));
+            var root = new SceneObject("Cart");
+            root.Node.Position = new Vector3(0f, 1f, 0f);
+            body = root.AddComponent<RigidBody>();
+            body.Mass = 20f;
+            foreach (var x in new[] { -1f, 1f })
+            {
+                var foot = new SceneObject(x < 0f ? "Left" : "Right", root.Node);
+                foot.Node.LocalPosition = new Vector3(x, 0f, 0f);
+                foot.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.4f, 0.4f);
+                var log = foot.AddComponent<ContactLog>();
+                log.Lines = lines;
+                log.Label = foot.Name;
+            }
+        });
+        Steps(100);
+        // Two feet a metre either side of the root: it stands level on both (resting contacts sink a
+        // centimetre at most).
+        Assert.InRange(body!.Position.Y, 0.185f, 0.205f);
+        Assert.True(MathX.Angle(body.Rotation, Quaternion.Identity) < 0.5f);
+        Assert.Equal(Vector3.Zero, body.CenterOfMass);
+        Assert.Equal(["Left:collision:Ground", "Right:collision:Ground"], lines.Order());
+    }
+
+    [Fact]
+    public void A_body_switched_off_and_on_again_goes_on_from_where_its_node_is()
+    {
+        RigidBody? body = null;
+        LoadScene("Toggle", _ =>
+        {
+            Ground(new Vector3(20f, 1f, 20f), new Vector3(0f, -0.5f, 0f));
+            body = Crate(new Vector3(0f, 3f, 0f));
+        });
+        Steps(10);
+        body!.Object.SetActive(false);
+        body.Node.Position = new Vector3(4f, 2f, 0f);
+        Steps(10);
+        Assert.Equal(new Vector3(4f, 2f, 0f), body.Node.Position);
+        body.Object.SetActive(true);
+        Steps(100);
+        Assert.Equal(4f, body.Position.X, 3);
+        Assert.InRange(body.Position.Y, 0.485f, 0.505f);
+    }
+
     private sealed class PoseWatcher : Behaviour
     {
         public Action<RigidBody>? Check { get; set; }
