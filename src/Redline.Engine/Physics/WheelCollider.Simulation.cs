@@ -29,7 +29,7 @@ public sealed partial class WheelCollider
 
     private bool grounded;
     private bool probed;
-    private WheelHit groundHit;
+    private WheelGroundHit groundHit;
     private float extension;
     private float angularVelocity;
     private float spinAngle;
@@ -117,7 +117,7 @@ public sealed partial class WheelCollider
         inverseMassNormal = PhysicsMath.InverseMassAt(body!, applyPoint, normal) + InverseMassOf(groundBody, applyPoint, normal);
         inverseMassForward = PhysicsMath.InverseMassAt(body!, applyPoint, forward) + InverseMassOf(groundBody, applyPoint, forward);
         inverseMassSideways = PhysicsMath.InverseMassAt(body!, applyPoint, sideways) + InverseMassOf(groundBody, applyPoint, sideways);
-        groundHit = new WheelHit
+        groundHit = new WheelGroundHit
         {
             Point = hit.Point,
             Normal = normal,

@@ -85,7 +85,7 @@ public sealed partial class WheelCollider : Component
     public RigidBody? AttachedRigidBody => body;
 
     /// <summary>The ground contact of the last step; false (and an empty hit) when in the air.</summary>
-    public bool GetGroundHit(out WheelHit hit)
+    public bool GetGroundHit(out WheelGroundHit hit)
     {
         ProbeIfNew();
         hit = grounded ? groundHit : default;

@@ -62,7 +62,7 @@ public sealed partial class BikeControl
     }
 
     /// <summary>Dust on rolling surfaces that throw it, smoke and tyre sound when skidding.</summary>
-    private void ShowSurface(WheelComponent w, int index, WheelHit hit)
+    private void ShowSurface(WheelComponent w, int index, WheelGroundHit hit)
     {
         var particle = Particle[index] ??= SpawnWheelParticle(w);
         var emitter = particle.GetComponentInChildren<ParticleEmitter>();

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Redline.Engine;
 
 /// <summary>Where and how a wheel touches the ground, as of the last physics step.</summary>
-public struct WheelHit
+public struct WheelGroundHit
 {
     public Vector3 Point;
     public Vector3 Normal;
