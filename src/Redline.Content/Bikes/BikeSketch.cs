@@ -109,10 +109,10 @@ internal sealed class BikeSketch
     private static Quaternion AlongY(Vector3 direction)
     {
         var d = Vector3.Normalize(direction);
-        var dot = Vector3.Dot(Vector3.UnitY, d);
+        var dot = Vector3.Dot(MathX.Up, d);
         if (dot > 0.9999f) return Quaternion.Identity;
         if (dot < -0.9999f) return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        var axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, d));
+        var axis = Vector3.Normalize(Vector3.Cross(MathX.Up, d));
         return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(dot));
     }
 }

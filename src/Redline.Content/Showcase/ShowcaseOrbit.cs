@@ -16,6 +16,6 @@ internal sealed class ShowcaseOrbit : Behaviour
     {
         var a = (startAngle + degreesPerSecond * Time.SinceSceneLoad) * MathF.PI / 180f;
         Node.Position = focus + new Vector3(MathF.Sin(a) * radius, height, MathF.Cos(a) * radius);
-        Node.Rotation = MathX.LookRotation(focus - Node.Position, Vector3.UnitY);
+        Node.Rotation = MathX.LookRotation(focus - Node.Position, MathX.Up);
     }
 }

@@ -41,12 +41,12 @@ internal sealed class ShowcaseSkidStrip : Behaviour
         for (var i = 0; i < n; i++)
         {
             var ahead = points[Math.Min(i + 1, n - 1)] - points[Math.Max(i - 1, 0)];
-            var side = Vector3.Normalize(Vector3.Cross(ahead, Vector3.UnitY)) * (width * 0.5f);
+            var side = Vector3.Normalize(Vector3.Cross(ahead, MathX.Up)) * (width * 0.5f);
             vertices[i * 2] = points[i] + side;
             vertices[i * 2 + 1] = points[i] - side;
             var alpha = 0.85f * i / (n - 1);
             colors[i * 2] = colors[i * 2 + 1] = new Color(0.05f, 0.05f, 0.06f, alpha);
-            normals[i * 2] = normals[i * 2 + 1] = Vector3.UnitY;
+            normals[i * 2] = normals[i * 2 + 1] = MathX.Up;
         }
         for (var i = 0; i < n - 1; i++)
         {

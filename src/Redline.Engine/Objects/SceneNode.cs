@@ -84,9 +84,9 @@ public sealed class SceneNode
         get { Refresh(); return world; }
     }
 
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Forward => Vector3.Transform(MathX.Forward, Rotation);
+    public Vector3 Up => Vector3.Transform(MathX.Up, Rotation);
+    public Vector3 Right => Vector3.Transform(MathX.Right, Rotation);
 
     /// <summary>Re-parents the node; keeps its world pose when <paramref name="keepWorld"/> is true.</summary>
     public void SetParent(SceneNode? parent, bool keepWorld = true)

@@ -17,7 +17,7 @@ public sealed partial class BikeControl
         steer2 = MathX.LerpAngle(steer2, -(steer * setting.maxSteerAngle), dt * 10f);
         MotorRotation = MathX.LerpAngle(MotorRotation, steer2 * setting.maxTurn * MathX.Clamp(speed / 100f, 0f, 1f), dt * 5f);
         if (setting.bikeSteer != null)
-            setting.bikeSteer.LocalRotation = SteerRotation * MathX.AngleAxis(wheels[0].collider.SteerAngle, Vector3.UnitY);
+            setting.bikeSteer.LocalRotation = SteerRotation * MathX.AngleAxis(wheels[0].collider.SteerAngle, MathX.Up);
 
         if (crash)
         {
