@@ -41,30 +41,30 @@ internal static partial class AdOverlay
         var node = screenCanvas.Node;
         background = screenCanvas.AddComponent<Image>();
         // Two soft discs behind the creative, in the advertiser's accent colour.
-        glowLeft = OverlayUi.Box("GlowLeft", node, UiAnchor.BottomLeft, new Vector2(-260, 300), new Vector2(900, 900), Color.White, OverlayUi.Pill);
-        glowRight = OverlayUi.Box("GlowRight", node, UiAnchor.TopRight, new Vector2(240, -340), new Vector2(820, 820), Color.White, OverlayUi.Pill);
+        glowLeft = UiBuild.Box("GlowLeft", node, UiAnchor.BottomLeft, new Vector2(-260, 300), new Vector2(900, 900), Color.White, OverlayUi.Pill);
+        glowRight = UiBuild.Box("GlowRight", node, UiAnchor.TopRight, new Vector2(240, -340), new Vector2(820, 820), Color.White, OverlayUi.Pill);
 
-        var tag = OverlayUi.Box("Tag", node, UiAnchor.TopLeft, new Vector2(28, 26), new Vector2(236, 46), Color.FromHex("#FFD23F"), OverlayUi.Pill);
+        var tag = UiBuild.Box("Tag", node, UiAnchor.TopLeft, new Vector2(28, 26), new Vector2(236, 46), Color.FromHex("#FFD23F"), OverlayUi.Pill);
         OverlayUi.Label("Text", tag.Node, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "SIMULATED AD", 24, Color.FromHex("#1B1B1B"), bold: true);
         formatLabel = OverlayUi.Label("Format", node, UiAnchor.TopLeft, new Vector2(284, 26), new Vector2(520, 46), "", 28, Ink, TextAlignment.Left, bold: true);
 
-        var close = OverlayUi.Box("Close", node, UiAnchor.TopRight, new Vector2(-28, 22), new Vector2(300, 56), new Color(0.05f, 0.05f, 0.08f, 0.7f), OverlayUi.Rounded);
+        var close = UiBuild.Box("Close", node, UiAnchor.TopRight, new Vector2(-28, 22), new Vector2(300, 56), new Color(0.05f, 0.05f, 0.08f, 0.7f), OverlayUi.Rounded);
         closeButton = close.Object.AddComponent<Button>();
         closeButton.OnClick.Add(static () => AdDisplay.Close());
         closeLabel = OverlayUi.Label("Text", close.Node, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "", 24, Ink, bold: true);
 
-        creativeCard = OverlayUi.Box("Creative", node, UiAnchor.Centre, new Vector2(0, -10), new Vector2(820, 400), Color.Black, OverlayUi.Rounded);
+        creativeCard = UiBuild.Box("Creative", node, UiAnchor.Centre, new Vector2(0, -10), new Vector2(820, 400), Color.Black, OverlayUi.Rounded);
         var card = creativeCard.Node;
-        logo = OverlayUi.Box("Logo", card, UiAnchor.Top, new Vector2(0, 34), new Vector2(110, 110), Color.White, OverlayUi.Pill);
+        logo = UiBuild.Box("Logo", card, UiAnchor.Top, new Vector2(0, 34), new Vector2(110, 110), Color.White, OverlayUi.Pill);
         logoLetter = OverlayUi.Label("Letter", logo.Node, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "", 64, Color.Black, bold: true);
         brandLabel = OverlayUi.Label("Brand", card, UiAnchor.Top, new Vector2(0, 160), new Vector2(780, 70), "", 58, Ink, bold: true);
         taglineLabel = OverlayUi.Label("Tagline", card, UiAnchor.Top, new Vector2(0, 232), new Vector2(780, 44), "", 30, Muted);
-        actionPill = OverlayUi.Box("Action", card, UiAnchor.Bottom, new Vector2(0, -30), new Vector2(260, 58), Color.White, OverlayUi.Pill);
+        actionPill = UiBuild.Box("Action", card, UiAnchor.Bottom, new Vector2(0, -30), new Vector2(260, 58), Color.White, OverlayUi.Pill);
         actionLabel = OverlayUi.Label("Text", actionPill.Node, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "", 26, Color.Black, bold: true);
 
         statusLabel = OverlayUi.Label("Status", node, UiAnchor.Bottom, new Vector2(0, -84), new Vector2(1000, 40), "", 28, Ink, bold: true);
-        progress = OverlayUi.Box("Progress", node, UiAnchor.StretchBottom, new Vector2(0, -56), new Vector2(-160, 14), new Color(1f, 1f, 1f, 0.18f), OverlayUi.Pill).Object;
-        progressFill = OverlayUi.Box("Fill", progress.Node, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Color.White, OverlayUi.Pill);
+        progress = UiBuild.Box("Progress", node, UiAnchor.StretchBottom, new Vector2(0, -56), new Vector2(-160, 14), new Color(1f, 1f, 1f, 0.18f), OverlayUi.Pill).Object;
+        progressFill = UiBuild.Box("Fill", progress.Node, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Color.White, OverlayUi.Pill);
         progressFill.FillMethod = FillMethod.Horizontal;
         footer = OverlayUi.Label("Footer", node, UiAnchor.StretchBottom, new Vector2(0, -14), new Vector2(-60, 30), "", 18, Muted);
     }

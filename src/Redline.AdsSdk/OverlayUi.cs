@@ -3,36 +3,17 @@ using Redline.Engine;
 
 namespace Redline.AdsSdk;
 
-/// <summary>Small builders for the overlay's UI elements.</summary>
+/// <summary>The overlay's pictures and plain-text labels, and how ad positions and formats read on screen.</summary>
 internal static class OverlayUi
 {
     public static readonly Sprite Rounded = Sprite.RoundedRect("ad-rounded", 14f);
     public static readonly Sprite Pill = Sprite.Circle("ad-pill");
 
-    public static SceneObject Element(string name, SceneNode parent, UiAnchor anchor, Vector2 position, Vector2 size)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.AddComponent<UiRect>().Place(anchor, position, size);
-        return obj;
-    }
-
-    public static Image Box(string name, SceneNode parent, UiAnchor anchor, Vector2 position, Vector2 size, Color color, Sprite? sprite = null)
-    {
-        var image = Element(name, parent, anchor, position, size).AddComponent<Image>();
-        image.Color = color;
-        image.Sprite = sprite;
-        return image;
-    }
-
+    /// <summary>A label for the ad's own texts, which come from the network: shown as sent, never read as tags.</summary>
     public static Text Label(string name, SceneNode parent, UiAnchor anchor, Vector2 position, Vector2 size, string text, float fontSize,
         Color color, TextAlignment alignment = TextAlignment.Centre, bool bold = false)
     {
-        var label = Element(name, parent, anchor, position, size).AddComponent<Text>();
-        label.Value = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.Bold = bold;
+        var label = UiBuild.Label(name, parent, anchor, position, size, text, fontSize, color, alignment, bold);
         label.RichText = false;
         return label;
     }

@@ -35,24 +35,24 @@ public static class AdsLabScene
         canvas.AddComponent<Image>().Sprite = Backdrop;
         var node = canvas.Node;
 
-        AdsUi.Label("Title", node, UiAnchor.TopLeft, new Vector2(48, 128), new Vector2(700, 64), "ADS LAB", 56, AdsUi.Gold, TextAlignment.Left, bold: true);
-        AdsUi.Label("Subtitle", node, UiAnchor.TopLeft, new Vector2(50, 190), new Vector2(1180, 32),
+        UiBuild.Label("Title", node, UiAnchor.TopLeft, new Vector2(48, 128), new Vector2(700, 64), "ADS LAB", 56, AdsUi.Gold, TextAlignment.Left, bold: true);
+        UiBuild.Label("Subtitle", node, UiAnchor.TopLeft, new Vector2(50, 190), new Vector2(1180, 32),
             "Every ad here is simulated by the offline ad network on this machine; nothing is downloaded.", 22, AdsUi.Muted, TextAlignment.Left);
 
-        var keys = AdsUi.Box("Keys", node, UiAnchor.TopLeft, new Vector2(48, 236), new Vector2(580, 292), AdsUi.Panel, AdsUi.Rounded).Node;
-        AdsUi.Label("Heading", keys, UiAnchor.TopLeft, new Vector2(24, 16), new Vector2(540, 30), "KEYS", 22, AdsUi.Gold, TextAlignment.Left, bold: true);
-        AdsUi.Label("List", keys, UiAnchor.TopLeft, new Vector2(24, 52), new Vector2(540, 240), string.Join('\n', Keys), 22, AdsUi.Ink, TextAlignment.TopLeft);
-        var offline = AdsUi.Label("Offline", keys, UiAnchor.TopLeft, new Vector2(24, 52 + 7 * 26.4f), new Vector2(540, 30), "", 22, AdsUi.Ink, TextAlignment.TopLeft);
+        var keys = UiBuild.Box("Keys", node, UiAnchor.TopLeft, new Vector2(48, 236), new Vector2(580, 292), AdsUi.Panel, AdsUi.Rounded).Node;
+        UiBuild.Label("Heading", keys, UiAnchor.TopLeft, new Vector2(24, 16), new Vector2(540, 30), "KEYS", 22, AdsUi.Gold, TextAlignment.Left, bold: true);
+        UiBuild.Label("List", keys, UiAnchor.TopLeft, new Vector2(24, 52), new Vector2(540, 240), string.Join('\n', Keys), 22, AdsUi.Ink, TextAlignment.TopLeft);
+        var offline = UiBuild.Label("Offline", keys, UiAnchor.TopLeft, new Vector2(24, 52 + 7 * 26.4f), new Vector2(540, 30), "", 22, AdsUi.Ink, TextAlignment.TopLeft);
 
-        var slots = AdsUi.Box("Slots", node, UiAnchor.TopLeft, new Vector2(652, 236), new Vector2(580, 292), AdsUi.Panel, AdsUi.Rounded).Node;
-        AdsUi.Label("Heading", slots, UiAnchor.TopLeft, new Vector2(24, 16), new Vector2(540, 30), "SLOTS", 22, AdsUi.Gold, TextAlignment.Left, bold: true);
-        var slotsLine = AdsUi.Label("List", slots, UiAnchor.TopLeft, new Vector2(24, 52), new Vector2(540, 260), "", 22, AdsUi.Ink, TextAlignment.TopLeft);
+        var slots = UiBuild.Box("Slots", node, UiAnchor.TopLeft, new Vector2(652, 236), new Vector2(580, 292), AdsUi.Panel, AdsUi.Rounded).Node;
+        UiBuild.Label("Heading", slots, UiAnchor.TopLeft, new Vector2(24, 16), new Vector2(540, 30), "SLOTS", 22, AdsUi.Gold, TextAlignment.Left, bold: true);
+        var slotsLine = UiBuild.Label("List", slots, UiAnchor.TopLeft, new Vector2(24, 52), new Vector2(540, 260), "", 22, AdsUi.Ink, TextAlignment.TopLeft);
 
-        var status = AdsUi.Box("Status", node, UiAnchor.StretchBottom, new Vector2(0, -20), new Vector2(-96, 150), AdsUi.Panel, AdsUi.Rounded).Node;
-        AdsUi.Label("LogCaption", status, UiAnchor.TopLeft, new Vector2(24, 16), new Vector2(90, 34), "LOG", 22, AdsUi.Gold, TextAlignment.Left, bold: true);
-        var log = AdsUi.Label("Log", status, UiAnchor.StretchTop, new Vector2(46, 14), new Vector2(-140, 36), "", 28, AdsUi.Ink, TextAlignment.Left, bold: true);
-        var history = AdsUi.Label("History", status, UiAnchor.StretchTop, new Vector2(46, 58), new Vector2(-140, 30), "", 20, AdsUi.Muted, TextAlignment.Left);
-        var rewards = AdsUi.Label("Rewards", status, UiAnchor.StretchTop, new Vector2(46, 98), new Vector2(-140, 32), "", 24, AdsUi.Gold, TextAlignment.Left);
+        var status = UiBuild.Box("Status", node, UiAnchor.StretchBottom, new Vector2(0, -20), new Vector2(-96, 150), AdsUi.Panel, AdsUi.Rounded).Node;
+        UiBuild.Label("LogCaption", status, UiAnchor.TopLeft, new Vector2(24, 16), new Vector2(90, 34), "LOG", 22, AdsUi.Gold, TextAlignment.Left, bold: true);
+        var log = UiBuild.Label("Log", status, UiAnchor.StretchTop, new Vector2(46, 14), new Vector2(-140, 36), "", 28, AdsUi.Ink, TextAlignment.Left, bold: true);
+        var history = UiBuild.Label("History", status, UiAnchor.StretchTop, new Vector2(46, 58), new Vector2(-140, 30), "", 20, AdsUi.Muted, TextAlignment.Left);
+        var rewards = UiBuild.Label("Rewards", status, UiAnchor.StretchTop, new Vector2(46, 98), new Vector2(-140, 32), "", 24, AdsUi.Gold, TextAlignment.Left);
 
         var rectangle = new SceneObject("RectanglePanel", active: false);
         var placement = rectangle.AddComponent<Ads_Handler>();

@@ -21,11 +21,11 @@ internal static class OfferPanel
         root.AddComponent<Image>().Color = new Color(0.02f, 0.03f, 0.05f, 0.72f);
         var panel = root.AddComponent<RewardedInterPanel>();
 
-        var card = AdsUi.Box("Card", root.Node, UiAnchor.Centre, Vector2.Zero, new Vector2(660, 380), AdsUi.Panel, AdsUi.Rounded).Node;
-        AdsUi.Box("Stripe", card, UiAnchor.StretchTop, new Vector2(0, 0), new Vector2(-36, 8), AdsUi.Gold, AdsUi.Pill);
-        AdsUi.Label("Title", card, UiAnchor.Top, new Vector2(0, 34), new Vector2(600, 48), "BONUS REWARD", 40, AdsUi.Gold, bold: true);
-        panel.RewardMsg = AdsUi.Label("RewardMsg", card, UiAnchor.Top, new Vector2(0, 100), new Vector2(580, 96), "", 30, AdsUi.Ink);
-        panel.msg = AdsUi.Label("msg", card, UiAnchor.Top, new Vector2(0, 208), new Vector2(580, 44), "", 32, AdsUi.Muted, bold: true);
+        var card = UiBuild.Box("Card", root.Node, UiAnchor.Centre, Vector2.Zero, new Vector2(660, 380), AdsUi.Panel, AdsUi.Rounded).Node;
+        UiBuild.Box("Stripe", card, UiAnchor.StretchTop, new Vector2(0, 0), new Vector2(-36, 8), AdsUi.Gold, AdsUi.Pill);
+        UiBuild.Label("Title", card, UiAnchor.Top, new Vector2(0, 34), new Vector2(600, 48), "BONUS REWARD", 40, AdsUi.Gold, bold: true);
+        panel.RewardMsg = UiBuild.Label("RewardMsg", card, UiAnchor.Top, new Vector2(0, 100), new Vector2(580, 96), "", 30, AdsUi.Ink);
+        panel.msg = UiBuild.Label("msg", card, UiAnchor.Top, new Vector2(0, 208), new Vector2(580, 44), "", 32, AdsUi.Muted, bold: true);
         AdsUi.Button("NoThanks", card, UiAnchor.Bottom, new Vector2(0, -30), new Vector2(260, 64), "No thanks", Color.FromHex("#3A4656"))
             .OnClick.Add(panel, nameof(RewardedInterPanel.Nothanks));
         return panel;

@@ -29,9 +29,9 @@ public static class SoundLabScene
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<Image>().Sprite = Backdrop;
         var node = canvas.Node;
-        Label(node, new Vector2(48, 40), new Vector2(800, 60), "SOUND LAB", 52, Accent, bold: true);
-        Label(node, new Vector2(50, 100), new Vector2(1180, 30),
-            "Every sound is made in code when the game starts. Blue tiles are seamless loops; click again to restart.", 22, Muted);
+        UiBuild.Label("Label", node, UiAnchor.TopLeft, new Vector2(48, 40), new Vector2(800, 60), "SOUND LAB", 52, Accent, TextAlignment.Left, bold: true);
+        UiBuild.Label("Label", node, UiAnchor.TopLeft, new Vector2(50, 100), new Vector2(1180, 30),
+            "Every sound is made in code when the game starts. Blue tiles are seamless loops; click again to restart.", 22, Muted, TextAlignment.Left);
 
         var players = new SceneObject("Players", node);
         var stopAll = new EventList();
@@ -64,34 +64,6 @@ public static class SoundLabScene
         stop.OnClick.Add(stopAll.Invoke);
     }
 
-    private static Text Label(SceneNode parent, Vector2 position, Vector2 size, string text, float fontSize, Color color, bool bold = false)
-    {
-        var obj = new SceneObject("Label", parent);
-        obj.AddComponent<UiRect>().Place(UiAnchor.TopLeft, position, size);
-        var label = obj.AddComponent<Text>();
-        label.Value = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Alignment = TextAlignment.Left;
-        label.Bold = bold;
-        return label;
-    }
-
-    private static Button Tap(SceneNode parent, string caption, Vector2 position, Vector2 size, Color color)
-    {
-        var obj = new SceneObject(caption, parent);
-        obj.AddComponent<UiRect>().Place(UiAnchor.TopLeft, position, size);
-        var image = obj.AddComponent<Image>();
-        image.Color = color;
-        image.Sprite = Rounded;
-        var captionObj = new SceneObject("Caption", obj.Node);
-        captionObj.AddComponent<UiRect>().Place(UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
-        var text = captionObj.AddComponent<Text>();
-        text.Value = caption;
-        text.FontSize = 24;
-        text.Color = Ink;
-        text.Alignment = TextAlignment.Centre;
-        text.Bold = true;
-        return obj.AddComponent<Button>();
-    }
+    private static Button Tap(SceneNode parent, string caption, Vector2 position, Vector2 size, Color color) =>
+        UiBuild.Button(caption, parent, UiAnchor.TopLeft, position, size, color, Rounded, caption, 24, Ink);
 }

@@ -25,8 +25,7 @@ public abstract class UiTestBase : EngineTestBase
 
     protected static SceneObject Element(SceneObject parent, string name, UiAnchor anchor, Vector2 at, Vector2 size, bool image = true)
     {
-        var obj = new SceneObject(name, parent.Node);
-        obj.AddComponent<UiRect>().Place(anchor, at, size);
+        var obj = UiBuild.Element(name, parent.Node, anchor, at, size);
         if (image) obj.AddComponent<Image>();
         return obj;
     }
