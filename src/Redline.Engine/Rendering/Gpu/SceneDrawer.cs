@@ -98,10 +98,11 @@ internal static partial class SceneDrawer
         textured!.SetFrame(lighting);
     }
 
-    /// <summary>Puts raylib's 2D state back for the UI.</summary>
+    /// <summary>Puts raylib's 2D state back for the UI and sends the 3D view off to be shaded while the UI is issued.</summary>
     private static void EndView()
     {
         Rlgl.DrawRenderBatchActive();
+        Gl.Flush();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
