@@ -22,7 +22,7 @@ public sealed class RagdollJoint : Component
     public Vector3 Anchor { get; set; }
 
     /// <summary>The limb's main axis in this node's frame.</summary>
-    public Vector3 Axis { get; set; } = Vector3.UnitY;
+    public Vector3 Axis { get; set; } = MathX.Up;
 
     public float SwingLimit { get; set; } = 45f;
     public float TwistLimit { get; set; } = 30f;

@@ -51,7 +51,7 @@ public sealed partial class RigidBody
         if ((constraints & RigidBodyConstraints.FreezeRotation) == 0) return spin;
         var q = Rotation;
         if ((constraints & RigidBodyConstraints.FreezeRotationX) != 0) spin -= Project(spin, q.Rotate(Vector3.UnitX));
-        if ((constraints & RigidBodyConstraints.FreezeRotationY) != 0) spin -= Project(spin, q.Rotate(Vector3.UnitY));
+        if ((constraints & RigidBodyConstraints.FreezeRotationY) != 0) spin -= Project(spin, q.Rotate(MathX.Up));
         if ((constraints & RigidBodyConstraints.FreezeRotationZ) != 0) spin -= Project(spin, q.Rotate(Vector3.UnitZ));
         return spin;
 

@@ -78,7 +78,7 @@ public sealed class RaycastTests : PhysicsTestBase
         for (var x = -1.5f; x <= 1.5f; x += 0.25f)
             for (var z = -1.5f; z <= 1.5f; z += 0.25f)
             {
-                Assert.True(Queries.SphereCast(new Vector3(x, 1f, z), 0.05f, -Vector3.UnitY, out var hit, 2f), $"missed at {x}, {z}");
+                Assert.True(Queries.SphereCast(new Vector3(x, 1f, z), 0.05f, -MathX.Up, out var hit, 2f), $"missed at {x}, {z}");
                 Assert.Equal(0.95f, hit.Distance, 3);
                 Assert.Equal(1f, hit.Normal.Y, 3);
             }

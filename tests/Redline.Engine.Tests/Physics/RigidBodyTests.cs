@@ -108,7 +108,7 @@ public sealed class RigidBodyTests : PhysicsTestBase
 
         // Pitch and yaw still turn it, and no spin about its own forward axis builds up meanwhile.
         body.AngularVelocity = Vector3.Zero;
-        body.AddTorque(Right() * 1f + Vector3.UnitY * 1f, ForceMode.VelocityChange);
+        body.AddTorque(Right() * 1f + MathX.Up * 1f, ForceMode.VelocityChange);
         for (var i = 0; i < 30; i++)
         {
             Steps(1);

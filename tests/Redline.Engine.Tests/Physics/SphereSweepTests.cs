@@ -126,7 +126,7 @@ public sealed class SphereSweepTests : PhysicsTestBase
             else new SceneObject("Slab").AddComponent<MeshCollider>().SetMesh(
                 [new(-200f, 0f, -200f), new(200f, 0f, -200f), new(200f, 0f, 200f), new(-200f, 0f, 200f)], [0, 2, 1, 0, 3, 2]);
         });
-        Assert.True(Queries.SphereCast(new Vector3(x, 0.6f, z), 0.28f, -Vector3.UnitY, out var hit, 0.5f));
+        Assert.True(Queries.SphereCast(new Vector3(x, 0.6f, z), 0.28f, -MathX.Up, out var hit, 0.5f));
         Assert.Equal(0.32f, hit.Distance, 4);
         Assert.Equal(1f, hit.Normal.Y, 4);
     }
@@ -135,8 +135,8 @@ public sealed class SphereSweepTests : PhysicsTestBase
     public void Sphere_cast_starting_inside_the_ground_reports_a_touch_at_its_start()
     {
         LoadScene("Buried", _ => Ground(new Vector3(10f, 1f, 10f), new Vector3(0f, -0.5f, 0f)));
-        Assert.True(Queries.SphereCast(new Vector3(0f, 0.1f, 0f), 0.3f, -Vector3.UnitY, out var hit, 1f));
+        Assert.True(Queries.SphereCast(new Vector3(0f, 0.1f, 0f), 0.3f, -MathX.Up, out var hit, 1f));
         Assert.Equal(0f, hit.Distance);
-        Assert.Equal(Vector3.UnitY, hit.Normal);
+        Assert.Equal(MathX.Up, hit.Normal);
     }
 }
