@@ -4,13 +4,9 @@ namespace Redline.AdsSdk;
 /// A full-screen video that pays when watched to the end. The earned-reward report arrives on a
 /// worker thread, not the main thread; every other notification arrives on the main thread.
 /// </summary>
-public sealed class RewardedAd(string adUnitId) : FullScreenAd(adUnitId, AdFormat.Rewarded)
+public sealed class RewardedAd(string adUnitId) : EventFullScreenAd(adUnitId, AdFormat.Rewarded)
 {
     public const float VideoSeconds = 5f;
-
-    public event Action? OnAdLoaded;
-    public event Action<AdError>? OnAdFailedToLoad;
-    public event Action? OnAdClosed;
 
     /// <summary>Raised from a worker thread once the video has been watched to the end.</summary>
     public event Action<Reward>? OnUserEarnedReward;
@@ -18,16 +14,5 @@ public sealed class RewardedAd(string adUnitId) : FullScreenAd(adUnitId, AdForma
     public override float CloseAfterSeconds => 0f;
     public override float WatchSeconds => VideoSeconds;
 
-    public void LoadAd(AdRequest request) => StartLoad(request, () => OnAdLoaded?.Invoke(), e => OnAdFailedToLoad?.Invoke(e));
-
-    public bool IsLoaded() => Loaded;
-
-    public void Show() => Present();
-
     internal override void Watched() => ReportFromWorker(OnUserEarnedReward);
-
-    internal override void Closed()
-    {
-        if (!IsDestroyed) OnAdClosed?.Invoke();
-    }
 }

@@ -26,13 +26,30 @@ public abstract class AdSlot<TAd> : Behaviour where TAd : class
         return false;
     }
 
-    /// <summary>One step down the waterfall after a failure: loads the next id at once when one is left.</summary>
-    protected bool LoadNextId()
+    /// <summary>True when <paramref name="ready"/>; otherwise starts a load unless one is under way.</summary>
+    protected bool ReadyOrLoad(bool ready)
     {
-        if (AdCount >= AdUnitID.Count - 1) return false;
-        AdCount++;
-        LoadAd();
-        return true;
+        if (ready) return true;
+        if (!AdLoading) LoadAd();
+        return false;
+    }
+
+    /// <summary>
+    /// A failed load steps down the waterfall: the next id loads at once when one is left (true);
+    /// after the last, <paramref name="giveUpLine"/> is reported and the next load starts from the first id (false).
+    /// </summary>
+    protected bool TryNextId(string giveUpLine)
+    {
+        if (AdCount < AdUnitID.Count - 1)
+        {
+            AdCount++;
+            LoadAd();
+            return true;
+        }
+        Report(giveUpLine);
+        AdCount = 0;
+        AdLoading = false;
+        return false;
     }
 
     protected static void Report(string text) => AdsManagerWrapper.Instance?.Log(text);

@@ -52,10 +52,7 @@ public sealed class AppOpen : AdSlot<AppOpenAd>
             AdView = ad;
             return;
         }
-        if (LoadNextId()) return;
-        Report("App Open Failed to Load");
-        AdCount = 0;
-        AdLoading = false;
+        TryNextId("App Open Failed to Load");
     }
 
     public void OnAppStateChanged(AppState state)

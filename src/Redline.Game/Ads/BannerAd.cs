@@ -58,10 +58,6 @@ public sealed class BannerAd : AdSlot<BannerView>
 
     public void AdFailedtoLoad(AdError error)
     {
-        if (LoadNextId()) return;
-        AdView!.OnAdFailedToLoad -= AdFailedtoLoad;
-        Report(Name + " Failed to Load");
-        AdLoading = false;
-        AdCount = 0;
+        if (!TryNextId(Name + " Failed to Load")) AdView!.OnAdFailedToLoad -= AdFailedtoLoad;
     }
 }

@@ -25,12 +25,7 @@ public sealed class Interstitial : AdSlot<InterstitialAd>
     }
 
     /// <summary>True when an ad is loaded; otherwise starts a load unless one is under way.</summary>
-    public bool isAdAvailable()
-    {
-        if (AdView != null && AdView.IsLoaded()) return true;
-        if (!AdLoading) LoadAd();
-        return false;
-    }
+    public bool isAdAvailable() => ReadyOrLoad(AdView != null && AdView.IsLoaded());
 
     public void ShowAd()
     {
@@ -41,13 +36,7 @@ public sealed class Interstitial : AdSlot<InterstitialAd>
 
     public void AdLoaded() => Report("Inter Loaded with ID Number" + AdCount);
 
-    public void AdFailedtoLoad(AdError error)
-    {
-        if (LoadNextId()) return;
-        Report("Inter Failed to Load");
-        AdCount = 0;
-        AdLoading = false;
-    }
+    public void AdFailedtoLoad(AdError error) => TryNextId("Inter Failed to Load");
 
     public void AdClosed()
     {

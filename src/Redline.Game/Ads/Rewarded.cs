@@ -19,12 +19,7 @@ public sealed class Rewarded : RewardedSlot<RewardedAd>
     }
 
     /// <summary>True when a video is loaded; otherwise starts a load unless one is under way.</summary>
-    public bool isAdAvailable()
-    {
-        if (AdView != null && AdView.IsLoaded()) return true;
-        if (!AdLoading) LoadAd();
-        return false;
-    }
+    public bool isAdAvailable() => ReadyOrLoad(AdView != null && AdView.IsLoaded());
 
     /// <summary>Shows the video when one is loaded; otherwise the callback is dropped and never runs.</summary>
     public void ShowAd(Action? callback)
@@ -39,13 +34,7 @@ public sealed class Rewarded : RewardedSlot<RewardedAd>
 
     public void AdLoaded() => Report("Rewarded Loaded with ID Number" + AdCount);
 
-    public void AdFailedtoLoad(AdError error)
-    {
-        if (LoadNextId()) return;
-        Report("Rewarded Failed to Load");
-        AdCount = 0;
-        AdLoading = false;
-    }
+    public void AdFailedtoLoad(AdError error) => TryNextId("Rewarded Failed to Load");
 
     public void AdClosed()
     {

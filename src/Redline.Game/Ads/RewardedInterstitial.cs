@@ -15,12 +15,7 @@ public sealed class RewardedInterstitial : RewardedSlot<RewardedInterstitialAd>
     }
 
     /// <summary>True when an ad is held; otherwise starts a load unless one is under way.</summary>
-    public bool IsAdAvailable()
-    {
-        if (AdView != null) return true;
-        if (!AdLoading) LoadAd();
-        return false;
-    }
+    public bool IsAdAvailable() => ReadyOrLoad(AdView != null);
 
     public void ShowAd(Action? callback)
     {
@@ -46,9 +41,6 @@ public sealed class RewardedInterstitial : RewardedSlot<RewardedInterstitialAd>
             AdView = ad;
             return;
         }
-        if (LoadNextId()) return;
-        Report("RewardInterStitial Failed to Load");
-        AdCount = 0;
-        AdLoading = false;
+        TryNextId("RewardInterStitial Failed to Load");
     }
 }
