@@ -167,25 +167,16 @@ public sealed partial class BikeControl : Behaviour
     {
         var setting = bikeWheels.setting;
         collider.SuspensionDistance = setting.Distance;
-        var spring = collider.SuspensionSpring;
-        spring.Spring = bikeSetting.springs;
-        spring.Damper = bikeSetting.dampers;
-        collider.SuspensionSpring = spring;
+        collider.SuspensionSpring = collider.SuspensionSpring with { Spring = bikeSetting.springs, Damper = bikeSetting.dampers };
         collider.Radius = setting.Radius;
         collider.Mass = setting.Weight;
-
-        var forward = collider.ForwardFriction;
-        forward.ExtremumSlip = 0.4f;
-        forward.AsymptoteSlip = 0.8f;
-        forward.AsymptoteValue = 0.5f;
-        forward.Stiffness = bikeSetting.stiffness;
-        collider.ForwardFriction = forward;
-
-        var sideways = collider.SidewaysFriction;
-        sideways.ExtremumSlip = 0.2f;
-        sideways.AsymptoteSlip = 0.5f;
-        sideways.AsymptoteValue = 0.75f;
-        sideways.Stiffness = bikeSetting.stiffness;
-        collider.SidewaysFriction = sideways;
+        collider.ForwardFriction = collider.ForwardFriction with
+        {
+            ExtremumSlip = 0.4f, AsymptoteSlip = 0.8f, AsymptoteValue = 0.5f, Stiffness = bikeSetting.stiffness,
+        };
+        collider.SidewaysFriction = collider.SidewaysFriction with
+        {
+            ExtremumSlip = 0.2f, AsymptoteSlip = 0.5f, AsymptoteValue = 0.75f, Stiffness = bikeSetting.stiffness,
+        };
     }
 }

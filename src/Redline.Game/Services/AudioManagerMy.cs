@@ -50,12 +50,7 @@ public sealed class AudioManagerMy : Behaviour
         if (audioInstance == this) audioInstance = null;
     }
 
-    public void playSound(string sName)
-    {
-        var s = First(sounds, sName);
-        if (s == null) Log.Warning(NotFoundWarning + sName);
-        else s.playSoundFunc();
-    }
+    public void playSound(string sName) => Play(sounds, sName, s => s.playSoundFunc());
 
     public void stopSound(string name) => First(sounds, name)?.stopFunc();
 
@@ -64,18 +59,21 @@ public sealed class AudioManagerMy : Behaviour
         foreach (var s in sounds) s.muteAllSoundsFunc(onOff);
     }
 
-    public void playMusic(string mName)
-    {
-        var m = First(musics, mName);
-        if (m == null) Log.Warning(NotFoundWarning + mName);
-        else m.playMusicFunc();
-    }
+    public void playMusic(string mName) => Play(musics, mName, m => m.playMusicFunc());
 
     public void stopMusic(string name) => First(musics, name)?.stopFunc();
 
     public void muteAllMusics(bool onOff)
     {
         foreach (var m in musics) m.muteAllMusicsFunc(onOff);
+    }
+
+    /// <summary>Plays the entry of that exact name; a missing one is a warning, never an error.</summary>
+    private static void Play<T>(T[] list, string name, Action<T> play) where T : AudioEntry
+    {
+        var entry = First(list, name);
+        if (entry == null) Log.Warning(NotFoundWarning + name);
+        else play(entry);
     }
 
     private static T? First<T>(T[] list, string name) where T : AudioEntry => Array.Find(list, e => e.name == name);
