@@ -9,9 +9,8 @@ namespace Redline.Game.Tests.Ads;
 /// quick filling id; tests swap in the ids they need before the scene goes live. The facade's lines
 /// and the platform log are recorded.
 /// </summary>
-public abstract class AdsTestBase : IDisposable
+public abstract class AdsTestBase : RuntimeTestBase
 {
-    protected const float Frame = 1f / 60f;
     protected const string Fill = "t/fill-after-0.1";
     protected const string Fail = "t/fail-after-0.1";
 
@@ -19,8 +18,6 @@ public abstract class AdsTestBase : IDisposable
 
     protected AdsTestBase()
     {
-        Runtime.Start(null);
-        Log.Echo = false;
         platformListener = (_, text) =>
         {
             lock (PlatformLines) PlatformLines.Add(text);
@@ -32,12 +29,10 @@ public abstract class AdsTestBase : IDisposable
     protected List<string> PlatformLines { get; } = [];
     protected AdsManagerWrapper Ads { get; private set; } = null!;
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Runtime.Reset();
+        base.Dispose();
         Log.Written -= platformListener;
-        Log.Echo = true;
-        GC.SuppressFinalize(this);
     }
 
     /// <summary>Loads a scene holding the facade; <paramref name="configure"/> runs before it goes live.</summary>

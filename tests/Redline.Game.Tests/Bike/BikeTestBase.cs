@@ -3,22 +3,9 @@ using Redline.Engine;
 
 namespace Redline.Game.Tests.Bike;
 
-/// <summary>A fresh runtime per test, and a look at the bike's private state where the rules keep it.</summary>
-public abstract class BikeTestBase : IDisposable
+/// <summary>A look at the bike's private state where the rules keep it.</summary>
+public abstract class BikeTestBase : RuntimeTestBase
 {
-    protected BikeTestBase()
-    {
-        Runtime.Start(null);
-        Log.Echo = false;
-    }
-
-    public void Dispose()
-    {
-        Runtime.Reset();
-        Log.Echo = true;
-        GC.SuppressFinalize(this);
-    }
-
     protected static T Get<T>(object target, string field) => (T)Field(target, field).GetValue(target)!;
 
     protected static void Set(object target, string field, object value) => Field(target, field).SetValue(target, value);

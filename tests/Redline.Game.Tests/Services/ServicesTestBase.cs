@@ -3,17 +3,17 @@ using Redline.Engine;
 namespace Redline.Game.Tests.Services;
 
 /// <summary>A fresh runtime whose store lives in a temporary folder of its own; log lines are recorded.</summary>
-public abstract class ServicesTestBase : IDisposable
+public abstract class ServicesTestBase : RuntimeTestBase
 {
-    protected const float Frame = 1f / 60f;
-
     private readonly Action<LogLevel, string> listener;
 
-    protected ServicesTestBase()
+    protected ServicesTestBase() : this(Path.Combine(Path.GetTempPath(), "redline-services-" + Guid.NewGuid().ToString("N")))
     {
-        DataDir = Path.Combine(Path.GetTempPath(), "redline-services-" + Guid.NewGuid().ToString("N"));
-        Runtime.Start(DataDir);
-        Log.Echo = false;
+    }
+
+    private ServicesTestBase(string dataDir) : base(dataDir)
+    {
+        DataDir = dataDir;
         listener = (level, text) => Lines.Add((level, text));
         Log.Written += listener;
     }
@@ -22,11 +22,10 @@ public abstract class ServicesTestBase : IDisposable
     protected List<(LogLevel Level, string Text)> Lines { get; } = [];
     protected IEnumerable<string> Warnings => Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text);
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Runtime.Reset();
+        base.Dispose();
         Log.Written -= listener;
-        Log.Echo = true;
         try
         {
             Directory.Delete(DataDir, recursive: true);
@@ -34,7 +33,6 @@ public abstract class ServicesTestBase : IDisposable
         catch (DirectoryNotFoundException)
         {
         }
-        GC.SuppressFinalize(this);
     }
 
     /// <summary>Writes the store out and starts the runtime again on the same folder, like a new launch.</summary>

@@ -4,20 +4,12 @@ using Redline.Game.Services;
 
 namespace Redline.Game.Tests.Sounds;
 
-public sealed class SoundLabTests : IDisposable
+public sealed class SoundLabTests : RuntimeTestBase
 {
     public SoundLabTests()
     {
-        Runtime.Start(null);
-        Log.Echo = false;
         Scenes.Register(SoundLabScene.Name, SoundLabScene.Build);
         Runtime.LoadFirstScene(SoundLabScene.Name);
-    }
-
-    public void Dispose()
-    {
-        Runtime.Reset();
-        Log.Echo = true;
     }
 
     [Fact]
