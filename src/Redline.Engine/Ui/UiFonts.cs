@@ -8,9 +8,14 @@ namespace Redline.Engine;
 /// </summary>
 internal static class UiFonts
 {
-    private const int MaxCached = 24;
-    private static readonly Dictionary<(bool Bold, int Size), Font> Cache = [];
-    private static readonly List<(bool, int)> Order = [];
+    /// <summary>
+    /// Sizes kept loaded. Text that scales as it animates asks for a new size every few frames, so the
+    /// cache holds plenty and lets go of the size used least lately: loading a face is costly, and a
+    /// reloaded face comes back as a different texture, which makes panel pictures redraw.
+    /// </summary>
+    private const int MaxCached = 48;
+    private static readonly Dictionary<(bool Bold, int Size), (Font Font, long Used)> Cache = [];
+    private static long uses;
     private static readonly int[] Codepoints = BuildCodepoints();
     private static bool warned;
 
@@ -29,7 +34,11 @@ internal static class UiFonts
 
     public static Font Get(bool bold, int pixelSize)
     {
-        if (Cache.TryGetValue((bold, pixelSize), out var font)) return font;
+        if (Cache.TryGetValue((bold, pixelSize), out var entry))
+        {
+            Cache[(bold, pixelSize)] = entry with { Used = ++uses };
+            return entry.Font;
+        }
         var file = Path.Combine(Folder, bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
         if (!File.Exists(file))
         {
@@ -39,32 +48,29 @@ internal static class UiFonts
         }
         // Tall accented capitals make raylib warn once per glyph and size; they still render.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        font = Raylib.LoadFontEx(file, pixelSize, Codepoints, Codepoints.Length);
+        var font = Raylib.LoadFontEx(file, pixelSize, Codepoints, Codepoints.Length);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        Cache[(bold, pixelSize)] = font;
-        Order.Add((bold, pixelSize));
-        if (Order.Count > MaxCached)
+        if (Cache.Count >= MaxCached)
         {
-            var oldest = Order[0];
-            Order.RemoveAt(0);
-            UiGlyphs.Forget(Cache[oldest]);
-            Raylib.UnloadFont(Cache[oldest]);
-            Cache.Remove(oldest);
+            var stalest = Cache.MinBy(e => e.Value.Used).Key;
+            UiGlyphs.Forget(Cache[stalest].Font);
+            Raylib.UnloadFont(Cache[stalest].Font);
+            Cache.Remove(stalest);
         }
+        Cache[(bold, pixelSize)] = (font, ++uses);
         return font;
     }
 
     /// <summary>Lets go of every loaded font (the window is closing).</summary>
     public static void Unload()
     {
-        foreach (var font in Cache.Values)
+        foreach (var (font, _) in Cache.Values)
         {
             UiGlyphs.Forget(font);
             Raylib.UnloadFont(font);
         }
         Cache.Clear();
-        Order.Clear();
     }
 
     /// <summary>ASCII, Latin-1, Latin Extended-A, typographic punctuation, currency, arrows and a few game symbols.</summary>
