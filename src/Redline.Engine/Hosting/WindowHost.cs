@@ -99,8 +99,10 @@ public static class WindowHost
         var width = Screen.Width;
         var height = Screen.Height;
         Phase.Restart();
+        UiLayer.Prepare(width, height);
+        var prepareMs = Phase.Elapsed.TotalMilliseconds;
         SceneDrawer.Draw(width, height);
-        sceneMs = Phase.Elapsed.TotalMilliseconds;
+        sceneMs = Phase.Elapsed.TotalMilliseconds - prepareMs;
         UiLayer.Draw(width, height);
         uiMs = Phase.Elapsed.TotalMilliseconds - sceneMs;
         while (Screenshot.TryTake(out var path)) WriteScreenshot(path);

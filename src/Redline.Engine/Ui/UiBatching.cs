@@ -1,7 +1,7 @@
 namespace Redline.Engine;
 
 /// <summary>Something a canvas draws with one texture, inside one clip, covering <see cref="Bounds"/> (window pixels).</summary>
-internal sealed record DrawItem(uint Texture, UiBox? Clip, UiBox Bounds, Action Emit);
+internal sealed record DrawItem(uint Texture, UiBox? Clip, UiBox Bounds, Action<UiQuads> Emit);
 
 /// <summary>
 /// Reorders a canvas's draw items so items sharing a texture and clip draw together, without changing

@@ -22,8 +22,8 @@ internal static unsafe class UiGlyphs
         return width;
     }
 
-    /// <summary>Queues a string's glyph quads, its top-left at <paramref name="at"/>, turned by <paramref name="radians"/>.</summary>
-    public static void Draw(Font font, string text, Vector2 at, float radians, Raylib_cs.Color colour)
+    /// <summary>Writes a string's glyph quads, its top-left at <paramref name="at"/>, turned by <paramref name="radians"/>.</summary>
+    public static void Draw(UiQuads quads, Font font, string text, Vector2 at, float radians, Raylib_cs.Color colour)
     {
         var map = Map(font);
         var across = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
@@ -31,9 +31,7 @@ internal static unsafe class UiGlyphs
         var pad = font.GlyphPadding;
         var texture = font.Texture;
         var pen = 0f;
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        quads.Colour(colour);
         foreach (var rune in text.EnumerateRunes())
         {
             var index = Index(font, map, rune.Value);
@@ -49,24 +47,21 @@ internal static unsafe class UiGlyphs
                 var v0 = (rec.Y - pad) / texture.Height;
                 var u1 = (rec.X - pad + w) / texture.Width;
                 var v1 = (rec.Y - pad + h) / texture.Height;
-                Corner(at, across, down, x, y, u0, v0);
-                Corner(at, across, down, x, y + h, u0, v1);
-                Corner(at, across, down, x + w, y + h, u1, v1);
-                Corner(at, across, down, x + w, y, u1, v0);
+                Corner(quads, at, across, down, x, y, u0, v0);
+                Corner(quads, at, across, down, x, y + h, u0, v1);
+                Corner(quads, at, across, down, x + w, y + h, u1, v1);
+                Corner(quads, at, across, down, x + w, y, u1, v0);
             }
             pen += Advance(font, index);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     public static void Forget(Font font) => Indices.Remove(font.Texture.Id);
 
-    private static void Corner(Vector2 at, Vector2 across, Vector2 down, float x, float y, float u, float v)
+    private static void Corner(UiQuads quads, Vector2 at, Vector2 across, Vector2 down, float x, float y, float u, float v)
     {
         var p = at + across * x + down * y;
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, p.Y);
+        quads.Corner(p.X, p.Y, u, v);
     }
 
     private static float Advance(Font font, int index)

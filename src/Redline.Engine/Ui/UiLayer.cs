@@ -5,46 +5,118 @@ namespace Redline.Engine;
 
 /// <summary>
 /// Draws every shown canvas over the 3D view, lowest sort order first, each in hierarchy order; the
-/// window host calls it after the scene is drawn, inside the frame's drawing.
+/// window host prepares it before the scene is drawn and draws it after, inside the frame's drawing.
 /// </summary>
 internal static class UiLayer
 {
     private static readonly Dictionary<Sprite, Texture2D> Textures = [];
+    private static readonly Dictionary<SceneObject, UiPanelCache> Panels = [];
+    private static readonly List<DrawItem> Items = [];
     private static UiBox? scissor;
+    private static long frame;
+    private static int width, height;
+    private static readonly Action<UiBox?> Clip = c => SetClip(c, width, height);
+    private static readonly Func<UiPanelCache, bool> MayPicture = ClaimPlace;
+    private static readonly List<(int, int, int, int)> Claimed = [];
+    private static readonly List<UiPanelCache> Shown = [];
 
+    /// <summary>
+    /// Lays every shown canvas out and brings the pictures of steady panels up to date. Called before
+    /// the 3D view: software GL makes drawing from a freshly drawn picture wait for everything queued
+    /// before it, which at the start of the frame is nothing.
+    /// </summary>
+    internal static void Prepare(int screenWidth, int screenHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        frame++;
+        Claimed.Clear();
+        Shown.Clear();
+        (width, height) = (screenWidth, screenHeight);
+        foreach (var canvas in Canvas.InDrawOrder())
+        {
+            // Each child of the canvas is a panel, drawn (or pictured) with everything under it.
+            SceneObject? panel = null;
+            var rootNode = canvas.Object.Node;
+            foreach (var element in UiLayout.Layout(canvas, screenWidth, screenHeight))
+            {
+                if (element.Object == canvas.Object || element.Object.Node.Parent == rootNode)
+                {
+                    if (panel != null) PreparePanel(panel);
+                    panel = element.Object;
+                }
+                var graphic = element.Object.GetComponent<Graphic>();
+                if (graphic is Image image && image.DrawColor.A > 0f) AddImage(Items, image, element);
+                else if (graphic is Text text && text.DrawColor.A > 0f) AddText(Items, text, element);
+            }
+            if (panel != null) PreparePanel(panel);
+        }
+        SetClip(null, screenWidth, screenHeight);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+        ForgetHiddenPanels();
+    }
+
+    /// <summary>Draws the panels laid out by <see cref="Prepare"/> over the 3D view, lowest canvas first.</summary>
     internal static void Draw(int screenWidth, int screenHeight)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        var items = new List<DrawItem>();
-        foreach (var canvas in Canvas.InDrawOrder())
-        {
-            items.Clear();
-            foreach (var element in UiLayout.Layout(canvas, screenWidth, screenHeight))
-            {
-                var graphic = element.Object.GetComponent<Graphic>();
-                if (graphic is Image image && image.DrawColor.A > 0f) AddImage(items, image, element);
-                else if (graphic is Text text && text.DrawColor.A > 0f) AddText(items, text, element);
-            }
-            foreach (var item in UiBatching.Order(items))
-            {
-                SetClip(item.Clip, screenWidth, screenHeight);
-                item.Emit();
-            }
-            SetClip(null, screenWidth, screenHeight);
-        }
+        (width, height) = (screenWidth, screenHeight);
+        foreach (var cache in Shown) cache.Show(screenWidth, screenHeight, Clip);
+        SetClip(null, screenWidth, screenHeight);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
     }
 
-    /// <summary>The window is closing: GPU copies of sprites and fonts go.</summary>
+    /// <summary>The window is closing: GPU copies of sprites, panel pictures and fonts go.</summary>
     internal static void Unload()
     {
         foreach (var texture in Textures.Values) Raylib.UnloadTexture(texture);
         Textures.Clear();
+        Panels.Clear();
+        Shown.Clear();
+        UiPanelCache.Unload();
         UiFonts.Unload();
+    }
+
+    private static void PreparePanel(SceneObject panel)
+    {
+        if (!Panels.TryGetValue(panel, out var cache)) Panels[panel] = cache = new UiPanelCache();
+        cache.UsedFrame = frame;
+        var quads = cache.Begin();
+        foreach (var item in UiBatching.Order(Items))
+        {
+            quads.Use(item.Texture, item.Clip);
+            item.Emit(quads);
+        }
+        Items.Clear();
+        Shown.Add(cache);
+        if (!cache.Prepare(width, height, Clip, MayPicture)) return;
+        foreach (var other in Panels.Values)
+            if (other != cache && other.Overlaps(cache.Area)) other.Forget();
+    }
+
+    /// <summary>Panels share one picture, so only one panel a frame may be pictured at any place.</summary>
+    private static bool ClaimPlace(UiPanelCache cache)
+    {
+        foreach (var area in Claimed)
+            if (cache.Overlaps(area)) return false;
+        Claimed.Add(cache.Area);
+        return true;
+    }
+
+    private static void ForgetHiddenPanels()
+    {
+        List<SceneObject>? gone = null;
+        foreach (var (panel, cache) in Panels)
+            if (cache.UsedFrame != frame) (gone ??= []).Add(panel);
+        if (gone == null) return;
+        foreach (var panel in gone) Panels.Remove(panel);
     }
 
     private static void SetClip(UiBox? clip, int width, int height)
@@ -70,12 +142,10 @@ internal static class UiLayer
         var texture = sprite is { IsTexture: true } ? TextureOf(sprite).Id : Rlgl.GetTextureIdDefault();
         var c = image.DrawColor;
         var m = element.ToScreen;
-        items.Add(new DrawItem(texture, element.Clip, UiLayout.Bounds(element.Box, m), () =>
+        items.Add(new DrawItem(texture, element.Clip, UiLayout.Bounds(element.Box, m), quads =>
         {
             // Triangles go out as quads with a repeated corner: text draws quads too, so the batch
             // never switches draw mode (raylib realigns its vertex buffer at every switch).
-            Rlgl.SetTexture(texture);
-            Rlgl.Begin(DrawMode.Quads);
             var alpha = float.NaN;
             for (var i = 0; i + 2 < triangles.Count; i += 3)
             {
@@ -83,14 +153,12 @@ internal static class UiLayer
                 // Two triangles sharing a diagonal (a, b, c) + (a, c, d) make one quad; the meshes come in such pairs.
                 var pair = i + 5 < triangles.Count && triangles[i + 3] == a && triangles[i + 4] == d;
                 var e = pair ? triangles[i + 5] : d;
-                Vertex(a, m, c, ref alpha);
-                Vertex(b, m, c, ref alpha);
-                Vertex(d, m, c, ref alpha);
-                Vertex(e, m, c, ref alpha);
+                Vertex(quads, a, m, c, ref alpha);
+                Vertex(quads, b, m, c, ref alpha);
+                Vertex(quads, d, m, c, ref alpha);
+                Vertex(quads, e, m, c, ref alpha);
                 if (pair) i += 3;
             }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
         }));
     }
 
@@ -110,7 +178,7 @@ internal static class UiLayer
         {
             var font = UiFonts.Get(face.Key, pixels);
             var facePieces = face.ToArray();
-            items.Add(new DrawItem(font.Texture.Id, element.Clip, bounds, () =>
+            items.Add(new DrawItem(font.Texture.Id, element.Clip, bounds, quads =>
             {
                 foreach (var piece in facePieces)
                 {
@@ -119,25 +187,23 @@ internal static class UiLayer
                     if (shadow.A > 0f)
                     {
                         var offset = Vector2.TransformNormal(text.ShadowOffset, m);
-                        UiGlyphs.Draw(font, piece.Text, at + offset, rotation, ToRaylib(shadow with { A = shadow.A * own.A }));
+                        UiGlyphs.Draw(quads, font, piece.Text, at + offset, rotation, ToRaylib(shadow with { A = shadow.A * own.A }));
                     }
-                    UiGlyphs.Draw(font, piece.Text, at, rotation, ToRaylib(colour));
+                    UiGlyphs.Draw(quads, font, piece.Text, at, rotation, ToRaylib(colour));
                 }
             }));
         }
     }
 
-    private static void Vertex(UiVertex v, Matrix3x2 m, Color c, ref float alpha)
+    private static void Vertex(UiQuads quads, UiVertex v, Matrix3x2 m, Color c, ref float alpha)
     {
         var p = Vector2.Transform(v.Position, m);
-        // The colour is state in raylib's batch: only say it when it changes.
         if (v.Alpha != alpha)
         {
             alpha = v.Alpha;
-            Rlgl.Color4f(c.R, c.G, c.B, c.A * alpha);
+            quads.Colour(c with { A = c.A * alpha });
         }
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-        Rlgl.Vertex2f(p.X, p.Y);
+        quads.Corner(p.X, p.Y, v.Uv.X, v.Uv.Y);
     }
 
     private static float PixelsPerUnit(Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.GetDeterminant()));

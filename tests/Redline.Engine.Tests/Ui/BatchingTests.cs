@@ -30,7 +30,7 @@ public class BatchingTests
 
     private static DrawItem Item(string name, uint texture, UiBox bounds, UiBox? clip = null)
     {
-        var item = new DrawItem(texture, clip, bounds, () => { });
+        var item = new DrawItem(texture, clip, bounds, _ => { });
         Names[item] = name;
         return item;
     }
