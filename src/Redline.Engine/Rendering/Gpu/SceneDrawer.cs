@@ -56,6 +56,9 @@ internal static partial class SceneDrawer
         BeginView(camera, aspect);
         TransparentQueue.Clear();
         DrawStaticBatches(view);
+        // The ground and props are most of the pixels: let them be shaded while the moving things are issued.
+        Rlgl.DrawRenderBatchActive();
+        Gl.Flush();
         foreach (var r in RenderWorld.Renderers)
         {
             if (!r.Visible || r.Static || r.Mesh == null) continue;
