@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 
 namespace Redline.Engine;
 
@@ -21,12 +22,17 @@ internal static partial class SceneDrawer
     {
         if (batchedVersion != RenderWorld.StaticVersion) Rebatch();
         var camera = view.Camera;
+        var flushedAt = Vertices;
         foreach (var b in Batches)
         {
             var radius = b.Bounds.Size.Length() * 0.5f + b.Material.OutlineWidth;
             if (!view.Sees(b.Bounds.Center, radius)) continue;
             if (b.Material.Transparent) TransparentQueue.Add((Vector3.DistanceSquared(b.Bounds.Center, camera.Node.Position), new Drawn(b.Mesh, b.Material, Matrix4x4.Identity, b.Bounds.Center, radius)));
-            else DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity, LightsReaching(b.Bounds.Center, radius));
+            else
+            {
+                DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity, LightsReaching(b.Bounds.Center, radius));
+                if (Vertices - flushedAt > 6000) { Rlgl.DrawRenderBatchActive(); Gl.Flush(); flushedAt = Vertices; }
+            }
         }
     }
 
