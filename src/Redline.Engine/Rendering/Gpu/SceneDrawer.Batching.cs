@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Redline.Engine;
 
@@ -7,6 +6,9 @@ internal static partial class SceneDrawer
 {
     /// <summary>Static meshes are merged per material and per patch of ground this wide, so whole patches can be skipped.</summary>
     private const float BatchCell = 24f;
+
+    /// <summary>Static batches go to the driver in parts of about this many vertices, so its threads start shading early.</summary>
+    private const int FlushEveryVertices = 6000;
 
     private static readonly List<Batch> Batches = [];
     private static int batchedVersion = -1;
@@ -31,7 +33,9 @@ internal static partial class SceneDrawer
             else
             {
                 DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity, LightsReaching(b.Bounds.Center, radius));
-                if (Vertices - flushedAt > 6000) { Rlgl.DrawRenderBatchActive(); Gl.Flush(); flushedAt = Vertices; }
+                if (Vertices - flushedAt < FlushEveryVertices) continue;
+                Flush();
+                flushedAt = Vertices;
             }
         }
     }

@@ -57,8 +57,7 @@ internal static partial class SceneDrawer
         TransparentQueue.Clear();
         DrawStaticBatches(view);
         // The ground and props are most of the pixels: let them be shaded while the moving things are issued.
-        Rlgl.DrawRenderBatchActive();
-        Gl.Flush();
+        Flush();
         foreach (var r in RenderWorld.Renderers)
         {
             if (!r.Visible || r.Static || r.Mesh == null) continue;
@@ -104,14 +103,20 @@ internal static partial class SceneDrawer
     /// <summary>Puts raylib's 2D state back for the UI and sends the 3D view off to be shaded while the UI is issued.</summary>
     private static void EndView()
     {
-        Rlgl.DrawRenderBatchActive();
-        Gl.Flush();
+        Flush();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>Hands everything issued so far, raylib's pending batch included, to the driver (see <see cref="Gl.Flush"/>).</summary>
+    private static void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Gl.Flush();
     }
 
     /// <summary>Frees every GPU copy (the window is closing).</summary>
