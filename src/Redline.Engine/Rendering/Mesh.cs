@@ -100,7 +100,7 @@ public sealed partial class Mesh
             n[triangles[t + 1]] += face;
             n[triangles[t + 2]] += face;
         }
-        for (var i = 0; i < n.Length; i++) n[i] = n[i] == Vector3.Zero ? Vector3.UnitY : Vector3.Normalize(n[i]);
+        for (var i = 0; i < n.Length; i++) n[i] = n[i] == Vector3.Zero ? MathX.Up : Vector3.Normalize(n[i]);
         Normals = n;
     }
 

@@ -22,7 +22,7 @@ internal static class MeshCopy
         for (var i = 0; i < src.Length; i++)
         {
             positions[i] = Vector3.Transform(src[i], transform);
-            var n = srcNormals == null ? Vector3.UnitY : Vector3.TransformNormal(srcNormals[i], normalMatrix);
+            var n = srcNormals == null ? MathX.Up : Vector3.TransformNormal(srcNormals[i], normalMatrix);
             normals[i] = n == Vector3.Zero ? n : Vector3.Normalize(n);
             var c = srcColors?[i] ?? Color.White;
             colors[i] = new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A);

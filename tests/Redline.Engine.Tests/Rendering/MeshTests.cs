@@ -33,7 +33,7 @@ public sealed class MeshTests
             if (winding == Vector3.Zero) continue; // a pole's sliver
             var centroid = (p0 + p1 + p2) / 3f;
             // Clockwise faces seen from outside: the winding normal, the stored normal and the way out agree.
-            var outward = name == "plane" ? Vector3.UnitY : centroid;
+            var outward = name == "plane" ? MathX.Up : centroid;
             Assert.True(Vector3.Dot(winding, outward) > 0f, $"{name}: triangle {i / 3} winds inwards");
             Assert.True(Vector3.Dot(winding, mesh.Normals[t[i]]) > 0.99f, $"{name}: triangle {i / 3} normal disagrees with its winding");
         }
@@ -44,7 +44,7 @@ public sealed class MeshTests
     {
         // The skid-mark strip's first triangle: left-behind, left-ahead, right-behind.
         var n = Mesh.FaceNormal(new Vector3(-0.5f, 0, 0), new Vector3(-0.5f, 0, 1), new Vector3(0.5f, 0, 0));
-        Assert.Equal(Vector3.UnitY, n);
+        Assert.Equal(MathX.Up, n);
     }
 
     [Fact]

@@ -115,7 +115,7 @@ internal sealed unsafe class GpuMesh
             var src = part == null ? i : part.Vertices[i];
             pos[i] = mesh.Vertices[src];
             uv[i] = uvs?[src] ?? Vector2.Zero;
-            nrm[i] = normals?[src] ?? Vector3.UnitY;
+            nrm[i] = normals?[src] ?? MathX.Up;
             col[i] = Pack(colors?[src] ?? Color.White);
             if (smooth != null) tan[i] = new Vector4(smooth[src], 0f);
         }
@@ -140,7 +140,7 @@ internal sealed unsafe class GpuMesh
         for (var i = 0; i < mesh.VertexCount; i++)
         {
             var p = mesh.Vertices[i];
-            sums[p] = sums.GetValueOrDefault(p) + (normals?[i] ?? Vector3.UnitY);
+            sums[p] = sums.GetValueOrDefault(p) + (normals?[i] ?? MathX.Up);
         }
         var result = new Vector3[mesh.VertexCount];
         for (var i = 0; i < result.Length; i++)

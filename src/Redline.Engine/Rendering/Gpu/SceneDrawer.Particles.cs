@@ -61,7 +61,7 @@ internal static partial class SceneDrawer
                 mesh.Uv[i * 4 + 2] = new Vector2(1, 0);
                 mesh.Uv[i * 4 + 3] = new Vector2(1, 1);
             }
-            Array.Fill(mesh.Normals, Vector3.UnitY);
+            Array.Fill(mesh.Normals, MathX.Up);
         }
         var pos = mesh.Vertices;
         var col = mesh.Colors;
