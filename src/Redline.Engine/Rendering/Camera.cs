@@ -7,11 +7,8 @@ namespace Redline.Engine;
 /// enabled cameras on active objects the one with the highest <see cref="Depth"/> draws the frame (the
 /// later-activated one on a tie), so a cutscene camera takes over by being switched on.
 /// </summary>
-public sealed class Camera : Component
+public sealed class Camera : WorldMember<Camera>
 {
-    private bool registered;
-    private bool enabled = true;
-    private bool attachedActive;
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -19,12 +16,6 @@ public sealed class Camera : Component
     public float Depth { get; set; }
     public float Near { get; set; } = 0.1f;
     public float Far { get; set; } = 1000f;
-
-    public bool Enabled
-    {
-        get => enabled;
-        set { enabled = value; Sync(); }
-    }
 
     /// <summary>The camera that draws the next frame, or null when none is active.</summary>
     public static Camera? Current
@@ -76,20 +67,5 @@ public sealed class Camera : Component
         return (Node.Position, Vector3.Normalize(Node.TransformDirection(new Vector3(x, y, 1f))));
     }
 
-    internal override void ActiveChanged(bool active)
-    {
-        attachedActive = active;
-        Sync();
-    }
-
-    internal override void Removed() => ActiveChanged(false);
-
-    private void Sync()
-    {
-        var want = attachedActive && enabled;
-        if (want == registered) return;
-        registered = want;
-        if (want) RenderWorld.Cameras.Add(this);
-        else RenderWorld.Cameras.Remove(this);
-    }
+    private protected override List<Camera> Members => RenderWorld.Cameras;
 }
