@@ -7,14 +7,10 @@ internal static class AppProcess
 {
     public static string AppDll => Path.Combine(AppContext.BaseDirectory, "RedlineRidge.dll");
 
-    /// <summary>True when a window can be opened: a display is set, or xvfb-run can make a virtual one.</summary>
-    public static bool CanShowWindow => HasDisplay || XvfbRun != null;
+    /// <summary>True when a window can be opened: a display is set, or a virtual one can be made.</summary>
+    public static bool CanShowWindow => HasDisplay || VirtualScreen.ServerPath != null;
 
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
-    private static string? XvfbRun => OperatingSystem.IsLinux()
-        ? (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists)
-        : null;
 
     /// <summary>Starts the game with <paramref name="args"/>, under a virtual screen when there is no display of our own.</summary>
     public static (int ExitCode, string Output) Run(IEnumerable<string> args, TimeSpan limit, bool virtualScreen, IDictionary<string, string?>? environment = null)
@@ -27,17 +23,11 @@ internal static class AppProcess
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        if (virtualScreen && !HasDisplay)
-        {
-            start.FileName = XvfbRun!;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", dotnet, AppDll }) start.ArgumentList.Add(a);
-        }
-        else
-        {
-            start.FileName = dotnet;
-            start.ArgumentList.Add(AppDll);
-        }
+        start.FileName = dotnet;
+        start.ArgumentList.Add(AppDll);
         foreach (var a in args) start.ArgumentList.Add(a);
+        using var screen = virtualScreen && !HasDisplay ? VirtualScreen.Start() : null;
+        if (screen != null) start.Environment["DISPLAY"] = screen.Display;
         if (environment != null)
             foreach (var (key, value) in environment) start.Environment[key] = value;
 

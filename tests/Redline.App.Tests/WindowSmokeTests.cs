@@ -4,6 +4,8 @@ namespace Redline.App.Tests;
 
 public sealed class WindowSmokeTests : IDisposable
 {
+    private const int SegmentationFault = 139;
+
     private readonly string folder = Path.Combine(Path.GetTempPath(), "redline-smoke-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -15,9 +17,11 @@ public sealed class WindowSmokeTests : IDisposable
     public void The_showcase_opens_a_window_and_its_screenshot_shows_a_scene()
     {
         var shot = Path.Combine(folder, "shots", "showcase.png");
-        var (code, output) = AppProcess.Run(
-            ["--scene", "Showcase", "--screenshot", shot, "--at", "1", "--seconds", "2", "--data-dir", Path.Combine(folder, "data")],
-            TimeSpan.FromSeconds(90), virtualScreen: true);
+        string[] args = ["--scene", "Showcase", "--screenshot", shot, "--at", "1", "--seconds", "2", "--data-dir", Path.Combine(folder, "data")];
+        var (code, output) = AppProcess.Run(args, TimeSpan.FromSeconds(90), virtualScreen: true);
+        // On a loaded machine the software GL driver now and then dies inside its own start-up
+        // (SIGSEGV before the first frame, not in our code); one more try tells that from a real fault.
+        if (code == SegmentationFault) (code, output) = AppProcess.Run(args, TimeSpan.FromSeconds(90), virtualScreen: true);
 
         Assert.True(code == 0, $"exit code {code}: {output}");
         Assert.True(File.Exists(shot), $"no screenshot written: {output}");

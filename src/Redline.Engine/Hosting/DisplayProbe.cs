@@ -22,7 +22,8 @@ internal static partial class DisplayProbe
             if (display == IntPtr.Zero) return $"the display {name} cannot be opened (not running, or not ours to use)";
             try
             {
-                return GlxQueryExtension(display, out _, out _) != 0 ? null : $"the display {name} offers no OpenGL";
+                // Asked of the X server, so the GL library is loaded and set up by the window alone.
+                return XQueryExtension(display, "GLX", out _, out _, out _) != 0 ? null : $"the display {name} offers no OpenGL";
             }
             finally
             {
@@ -31,7 +32,7 @@ internal static partial class DisplayProbe
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return $"the X11 or OpenGL libraries are missing ({e.Message})";
+            return $"the X11 library is missing ({e.Message})";
         }
     }
 
@@ -41,6 +42,6 @@ internal static partial class DisplayProbe
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
 
-    [LibraryImport("libGL.so.1", EntryPoint = "glXQueryExtension")]
-    private static partial int GlxQueryExtension(IntPtr display, out int errorBase, out int eventBase);
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }
