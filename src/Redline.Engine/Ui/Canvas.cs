@@ -30,6 +30,8 @@ public sealed class Canvas : Component
         : ScaleFor(width, height, Match);
 
     /// <summary>Canvases shown now, bottom first.</summary>
+    internal static bool AnyShown => Shown.Count > 0;
+
     internal static List<Canvas> InDrawOrder() =>
         [.. Shown.OrderBy(c => c.SortOrder).ThenBy(c => c.shownAt)];
 

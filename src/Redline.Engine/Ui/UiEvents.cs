@@ -48,6 +48,13 @@ public static class UiEvents
 
     internal static void Process()
     {
+        // With nothing on screen there is nothing to point at; skipping the layout keeps such frames free of garbage.
+        if (!Canvas.AnyShown)
+        {
+            PointerOverUi = false;
+            SetHovered(null);
+            return;
+        }
         var canvases = Canvas.InDrawOrder();
         var layouts = new List<(Canvas Canvas, List<UiElement> Elements)>(canvases.Count);
         foreach (var canvas in canvases) layouts.Add((canvas, UiLayout.Layout(canvas, Screen.Width, Screen.Height)));
