@@ -7,7 +7,8 @@ namespace Redline.Engine;
 /// The persistent key-value store: 32-bit integers and strings under case-sensitive keys (the empty
 /// key included). Reads see writes at once; the file follows within about a second, on every scene
 /// load and on quit, always by atomic replace, so a killed process leaves the old or the new file.
-/// A missing integer reads 0 and a missing string "".
+/// A missing integer reads 0 and a missing string "". A file that cannot be read is kept aside, never
+/// overwritten, and play goes on with an empty store.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -16,8 +17,13 @@ public sealed class SettingsStore
     /// <summary>Longest a write waits in memory before it goes to disk.</summary>
     public const double FlushAfterSeconds = 1.0;
 
+    /// <summary>Largest save file read; a real one is a few kilobytes.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> mismatchWarned = new(StringComparer.Ordinal);
     private double dirtySince = -1;
+    private bool saveFailing;
 
     private SettingsStore(string? path) => FilePath = path;
 
@@ -37,9 +43,23 @@ public sealed class SettingsStore
         return store;
     }
 
-    public int GetInt(string key, int fallback = 0) => values.TryGetValue(key, out var v) && v is int i ? i : fallback;
+    /// <summary>The number under <paramref name="key"/>; a missing key, or one holding text (warned once), reads <paramref name="fallback"/>.</summary>
+    public int GetInt(string key, int fallback = 0)
+    {
+        if (!values.TryGetValue(key, out var v)) return fallback;
+        if (v is int i) return i;
+        WarnMismatch(key, "text, not a whole number", fallback.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return fallback;
+    }
 
-    public string GetString(string key, string fallback = "") => values.TryGetValue(key, out var v) && v is string s ? s : fallback;
+    /// <summary>The text under <paramref name="key"/>; a missing key, or one holding a number (warned once), reads <paramref name="fallback"/>.</summary>
+    public string GetString(string key, string fallback = "")
+    {
+        if (!values.TryGetValue(key, out var v)) return fallback;
+        if (v is string s) return s;
+        WarnMismatch(key, "a number, not text", $"\"{fallback}\"");
+        return fallback;
+    }
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -76,17 +96,15 @@ public sealed class SettingsStore
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, FilePath, overwrite: true);
+            if (saveFailing) Log.Info($"Settings saved to {FilePath} again.");
+            saveFailing = false;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Keep the changes in memory and try again on the next tick.
+            // Keep the changes in memory and try again on the next tick; one line per failing spell, not one a second.
             dirtySince = Time.RealTime;
-            Log.Error($"Could not save settings to {FilePath}: {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            dirtySince = Time.RealTime;
-            Log.Error($"Could not save settings to {FilePath}: {e.Message}");
+            if (!saveFailing) Log.Error($"Could not save settings to {FilePath}: {e.Message}");
+            saveFailing = true;
         }
     }
 
@@ -108,41 +126,91 @@ public sealed class SettingsStore
         MarkDirty();
     }
 
+    private void WarnMismatch(string key, string holds, string reads)
+    {
+        if (mismatchWarned.Add(key)) Log.Warning($"Saved setting \"{key}\" holds {holds}; it reads as {reads}.");
+    }
+
     private void MarkDirty()
     {
         if (dirtySince < 0) dirtySince = Time.RealTime;
     }
 
+    /// <summary>
+    /// Reads the file if there is one. A file that cannot be taken as the save (not a plain file, too
+    /// big, not a JSON object of whole numbers and strings) is kept aside under a name of its own and
+    /// the store starts empty; a key written twice keeps its last value, as a hand-edited file means.
+    /// </summary>
     private void Load()
     {
-        if (FilePath == null || !File.Exists(FilePath)) return;
+        if (FilePath == null) return;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(FilePath)) as JsonObject
-                ?? throw new InvalidDataException("the file does not hold a JSON object");
-            foreach (var (key, node) in root)
-            {
-                values[key] = node?.GetValueKind() switch
-                {
-                    JsonValueKind.Number => node.GetValue<int>(),
-                    JsonValueKind.String => node.GetValue<string>(),
-                    _ => throw new InvalidDataException($"key \"{key}\" holds neither a whole number nor a string"),
-                };
-            }
+            if (Directory.Exists(FilePath)) throw new InvalidDataException("it is a folder, not a file");
+            if (!File.Exists(FilePath)) return;
+            // Pipes, devices and other odd files report no size; opening a pipe would wait for ever.
+            var target = File.ResolveLinkTarget(FilePath, returnFinalTarget: true)?.FullName ?? FilePath;
+            if (new FileInfo(target).Length == 0) throw new InvalidDataException("it is empty or not a plain file");
+            Parse(BoundedFile.ReadAllBytes(FilePath, MaxFileBytes));
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             values.Clear();
-            var aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
-            try
+            KeepAside(e.Message);
+        }
+    }
+
+    private void Parse(byte[] json)
+    {
+        var reader = new Utf8JsonReader(json);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            throw new InvalidDataException("the file does not hold a JSON object");
+        var repeated = new SortedSet<string>(StringComparer.Ordinal);
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var key = reader.GetString()!;
+            reader.Read();
+            object value = reader.TokenType switch
             {
-                File.Move(FilePath, aside, overwrite: true);
-                Log.Error($"The saved settings in {FilePath} could not be read ({e.Message}); kept them as {aside} and started afresh.");
-            }
-            catch (IOException moveError)
+                JsonTokenType.Number when reader.TryGetInt32(out var number) => number,
+                JsonTokenType.String => reader.GetString()!,
+                _ => throw new InvalidDataException($"key \"{key}\" holds neither a whole number nor a string"),
+            };
+            if (!values.TryAdd(key, value))
             {
-                Log.Error($"The saved settings in {FilePath} could not be read ({e.Message}) nor moved aside ({moveError.Message}); starting afresh.");
+                values[key] = value;
+                repeated.Add(key);
             }
         }
+        // The reader itself refuses anything after the object.
+        while (reader.Read()) { }
+        if (repeated.Count > 0)
+            Log.Warning($"The saved settings in {FilePath} name {string.Join(", ", repeated.Select(k => $"\"{k}\""))} more than once; the last value of each is kept.");
+    }
+
+    /// <summary>Moves the unreadable file to a name no earlier kept-aside file has, so none is ever overwritten.</summary>
+    private void KeepAside(string problem)
+    {
+        var stem = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        string? lastError = null;
+        for (var n = 1; n <= 1000; n++)
+        {
+            var aside = n == 1 ? stem : $"{stem}-{n}";
+            if (Path.Exists(aside)) continue;
+            try
+            {
+                if (Directory.Exists(FilePath)) Directory.Move(FilePath!, aside);
+                else File.Move(FilePath!, aside, overwrite: false);
+                Log.Error($"The saved settings in {FilePath} could not be read ({problem}); kept them as {aside} and started afresh.");
+                return;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                lastError = e.Message;
+                // Another process took the name between the look and the move: try the next one.
+                if (!Path.Exists(aside)) break;
+            }
+        }
+        Log.Error($"The saved settings in {FilePath} could not be read ({problem}) nor moved aside ({lastError ?? "no free name"}); starting afresh.");
     }
 }

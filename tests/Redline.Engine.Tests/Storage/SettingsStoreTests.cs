@@ -54,26 +54,111 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.False(File.Exists(Path.Combine(dir, SettingsStore.FileName + ".tmp")));
     }
 
+    private string SavePath => Path.Combine(dir, SettingsStore.FileName);
+
+    /// <summary>Every kind of file that cannot be the save, made by a setup over the save's path.</summary>
+    public static TheoryData<string, Action<string>, string> UnreadableFiles => new()
+    {
+        { "torn", p => File.WriteAllText(p, "{\"Level\": 4, \"Tot"), "" },
+        { "array", p => File.WriteAllText(p, "[1, 2]"), "JSON object" },
+        { "fraction", p => File.WriteAllText(p, "{\"Level\": 4.5}"), "neither a whole number nor a string" },
+        { "nested", p => File.WriteAllText(p, "{\"Level\": {\"a\": 1}}"), "neither a whole number nor a string" },
+        { "garbage", p => File.WriteAllText(p, "\u0000\u0001garbage"), "" },
+        { "empty", p => File.WriteAllText(p, ""), "empty or not a plain file" },
+        { "huge", p => File.WriteAllText(p, "{\"Level\": \"" + new string('x', SettingsStore.MaxFileBytes) + "\"}"), "larger than 1 MiB" },
+        { "folder", p => Directory.CreateDirectory(p), "a folder" },
+        { "pipe", MakeFifo, "empty or not a plain file" },
+        { "link to an endless device", p => File.CreateSymbolicLink(p, "/dev/zero"), "empty or not a plain file" },
+    };
+
     [Theory]
-    [InlineData("{\"Level\": 4, \"Tot")]
-    [InlineData("[1, 2]")]
-    [InlineData("{\"Level\": 4.5}")]
-    [InlineData("\u0000\u0001garbage")]
-    public void A_corrupt_file_is_kept_aside_logged_and_replaced_by_a_fresh_store(string content)
+    [MemberData(nameof(UnreadableFiles))]
+    public void An_unreadable_file_is_kept_aside_with_one_line_saying_why_and_a_fresh_store_is_saved(string kind, Action<string> make, string reason)
     {
         var errors = new List<string>();
-        Log.Written += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
-        File.WriteAllText(Path.Combine(dir, SettingsStore.FileName), content);
+        Log.Written += (level, line) => { if (level >= LogLevel.Warning) errors.Add(line); };
+        make(SavePath);
+        var content = File.Exists(SavePath) && new FileInfo(SavePath).LinkTarget == null && kind != "pipe" ? File.ReadAllText(SavePath) : null;
 
         var store = SettingsStore.Open(dir);
 
         Assert.Equal(0, store.GetInt("Level"));
-        var aside = Assert.Single(Directory.GetFiles(dir, SettingsStore.FileName + ".corrupt-*"));
-        Assert.Equal(content, File.ReadAllText(aside));
-        Assert.Contains(aside, Assert.Single(errors));
+        var aside = Assert.Single(Directory.GetFileSystemEntries(dir, SettingsStore.FileName + ".corrupt-*"));
+        if (content != null) Assert.Equal(content, File.ReadAllText(aside));
+        var line = Assert.Single(errors);
+        Assert.Contains(aside, line);
+        Assert.Contains(reason, line);
         store.SetInt("Level", 1);
         store.Save();
         Assert.Equal(1, SettingsStore.Open(dir).GetInt("Level"));
+    }
+
+    [Fact]
+    public void Bad_saves_kept_aside_within_one_second_each_keep_a_name_of_their_own()
+    {
+        Log.Written += (_, _) => { };
+        for (var i = 0; i < 3; i++)
+        {
+            File.WriteAllText(SavePath, $"broken {i}");
+            SettingsStore.Open(dir);
+        }
+        var kept = Directory.GetFiles(dir, SettingsStore.FileName + ".corrupt-*").Select(File.ReadAllText).Order();
+        Assert.Equal(["broken 0", "broken 1", "broken 2"], kept);
+    }
+
+    [Fact]
+    public void A_key_written_twice_keeps_its_last_value_with_one_warning_and_the_file_stays()
+    {
+        var warnings = new List<string>();
+        Log.Written += (level, line) => { if (level >= LogLevel.Warning) warnings.Add(line); };
+        File.WriteAllText(SavePath, "{\"Level\": 4, \"TotalGems\": 20, \"Level\": 5}");
+
+        var store = SettingsStore.Open(dir);
+
+        Assert.Equal(5, store.GetInt("Level"));
+        Assert.Equal(20, store.GetInt("TotalGems"));
+        Assert.Contains("\"Level\" more than once", Assert.Single(warnings));
+        Assert.Empty(Directory.GetFiles(dir, "*.corrupt-*"));
+    }
+
+    [Fact]
+    public void Text_where_a_number_is_read_reads_as_the_fallback_with_one_warning_per_key()
+    {
+        var warnings = new List<string>();
+        Log.Written += (level, line) => { if (level == LogLevel.Warning) warnings.Add(line); };
+        File.WriteAllText(SavePath, "{\"Level\": \"4\", \"TotalGems\": 3}");
+        var store = SettingsStore.Open(dir);
+
+        Assert.Equal(0, store.GetInt("Level"));
+        Assert.Equal(0, store.GetInt("Level"));
+        Assert.Equal("", store.GetString("TotalGems"));
+        Assert.Equal(2, warnings.Count);
+        Assert.Contains("\"Level\" holds text", warnings[0]);
+        Assert.Contains("\"TotalGems\" holds a number", warnings[1]);
+    }
+
+    [Fact]
+    public void A_save_that_keeps_failing_says_so_once_not_every_second()
+    {
+        var errors = new List<string>();
+        Log.Written += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
+        var store = SettingsStore.Open(dir);
+        // A folder in the temporary file's place makes every write fail.
+        Directory.CreateDirectory(SavePath + ".tmp");
+        store.SetInt("Level", 1);
+        store.Save();
+        store.Save();
+        Assert.Single(errors);
+        Directory.Delete(SavePath + ".tmp");
+        store.Save();
+        Assert.Equal(1, SettingsStore.Open(dir).GetInt("Level"));
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     [Fact]
