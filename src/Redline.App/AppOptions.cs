@@ -59,6 +59,11 @@ internal sealed record AppOptions
                     ? n
                     : throw new UsageException($"{arg} expects a whole number from {min} to {max}, not \"{text}\".");
             }
+            string Screenshot()
+            {
+                var path = Value();
+                return Engine.Screenshot.PathProblem(path) is { } problem ? throw new UsageException($"{arg}: {problem}.") : path;
+            }
             double Seconds()
             {
                 var text = Value();
@@ -75,7 +80,7 @@ internal sealed record AppOptions
                 "--data-dir" => o with { DataDir = Value() },
                 "--seconds" => o with { Seconds = Seconds() },
                 "--script" => o with { Script = Value() },
-                "--screenshot" => o with { Screenshot = Value() },
+                "--screenshot" => o with { Screenshot = Screenshot() },
                 "--at" => o with { ScreenshotAt = Seconds() },
                 "--width" => o with { Width = Int(320, 7680) },
                 "--height" => o with { Height = Int(240, 4320) },
@@ -91,10 +96,17 @@ internal sealed record AppOptions
         return o;
     }
 
-    /// <summary>The user's data folder as the desktop convention has it.</summary>
-    public string DataDirectory => DataDir ?? Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
-        "RedlineRidge");
+    /// <summary>
+    /// Where the save and the log go: <c>--data-dir</c>, else the user's data folder as the desktop
+    /// convention has it (made later, once checked); null when the system names no such folder.
+    /// </summary>
+    public string? DataDirectory => DataDir ?? DefaultDataDirectory();
+
+    private static string? DefaultDataDirectory()
+    {
+        var data = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        return Path.IsPathRooted(data) ? Path.Combine(data, "RedlineRidge") : null;
+    }
 }
 
 internal sealed class UsageException(string message) : Exception(message);

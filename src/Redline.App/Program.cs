@@ -57,9 +57,6 @@ if (options.ExportSounds != null)
     }
 }
 
-Runtime.Start(options.DataDirectory);
-Runtime.ContainFaults = true;
-if (script != null) ScriptPlayer.Start(script);
 LaunchOptions.Current = new LaunchOptions
 {
     Bike = options.Bike,
@@ -68,15 +65,33 @@ LaunchOptions.Current = new LaunchOptions
     TelemetryPath = options.Telemetry,
     DebugDraw = options.DebugDraw,
 };
+// The whole command line is checked before any file is touched, so a typo never costs the last log.
 GameContent.RegisterScenes();
-// The tunes take a moment to make; the window opens meanwhile.
-_ = SoundLibrary.PrepareInBackground();
 var first = options.Scene ?? Scenes.FirstScene!;
 if (!Scenes.Exists(first))
 {
     Console.Error.WriteLine($"RedlineRidge: there is no scene \"{first}\". Scenes: {string.Join(", ", Scenes.Names.Order())}.");
     return 2;
 }
+
+var dataFolder = options.DataDirectory;
+var folderProblem = dataFolder == null ? "the system names no data folder for this user" : DataFolder.Problem(dataFolder);
+if (folderProblem == null) Runtime.OpenDataDirectory(dataFolder!);
+else if (options.DataDir != null)
+{
+    Console.Error.WriteLine($"RedlineRidge: cannot use the data folder \"{Shorten(options.DataDir)}\": {folderProblem}.");
+    return 1;
+}
+else
+{
+    // The player did not pick this folder, so the game still plays; it only cannot remember.
+    Log.Warning($"Cannot keep the save in {Shorten(dataFolder ?? "the user's data folder")}: {folderProblem}. Playing on without saving.");
+    SystemNotice.Show("Progress is not being saved: the game's data folder cannot be used.");
+}
+Runtime.ContainFaults = true;
+if (script != null) ScriptPlayer.Start(script);
+// The tunes take a moment to make; the window opens meanwhile.
+_ = SoundLibrary.PrepareInBackground();
 var window = new WindowSettings
 {
     Width = options.Width,
@@ -108,3 +123,6 @@ finally
     Runtime.Shutdown();
 }
 return 0;
+
+// A path past the system's limits would make a line nobody can read.
+static string Shorten(string path) => path.Length <= 120 ? path : path[..60] + "…" + path[^40..];

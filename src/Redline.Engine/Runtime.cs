@@ -48,17 +48,24 @@ public static class Runtime
     /// <summary>Opens a URL in the user's browser; the window host sets it, headless only logs.</summary>
     public static Action<string> UrlOpener { get; set; } = url => Log.Info($"Open URL: {url}");
 
-    /// <summary>Starts the engine on a data directory (null: a store kept in memory, for tests).</summary>
+    /// <summary>Starts the engine afresh on a data directory (null: a store kept in memory, for tests).</summary>
     public static void Start(string? dataDirectory)
     {
         Reset();
-        if (dataDirectory != null)
-        {
-            Directory.CreateDirectory(dataDirectory);
-            DataDirectory = dataDirectory;
-            Log.OpenFile(dataDirectory);
-            Settings = SettingsStore.Open(dataDirectory);
-        }
+        if (dataDirectory != null) OpenDataDirectory(dataDirectory);
+    }
+
+    /// <summary>
+    /// Puts the log and the save store in <paramref name="dataDirectory"/> without forgetting registered
+    /// scenes, so the app can check its whole command line first. The folder should have passed
+    /// <see cref="DataFolder.Problem"/>; the previous run's log is kept beside the new one.
+    /// </summary>
+    public static void OpenDataDirectory(string dataDirectory)
+    {
+        Directory.CreateDirectory(dataDirectory);
+        DataDirectory = dataDirectory;
+        Log.OpenFile(dataDirectory);
+        Settings = SettingsStore.Open(dataDirectory);
     }
 
     /// <summary>Loads the first scene now (before the first frame).</summary>

@@ -11,14 +11,17 @@ namespace Redline.Engine;
 /// </summary>
 public static class InputScript
 {
+    /// <summary>Largest script read; hours of hand-written input fit in far less.</summary>
+    public const int MaxBytes = 1 << 20;
+
     public static IReadOnlyList<ScriptCommand> Load(string path)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = System.Text.Encoding.UTF8.GetString(BoundedFile.ReadAllBytes(path, MaxBytes));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             throw new ScriptException(path, 0, $"cannot read the script ({e.Message})");
         }
@@ -83,7 +86,9 @@ public static class InputScript
                 return new ScriptCommand(line, at, ScriptAction.Axis) { Name = w[2], Value = Number(3, -1, 1, "an axis value") };
             case "screenshot":
                 if (w.Length < 3) throw Bad("\"screenshot\" is written \"T screenshot FILE\"");
-                return new ScriptCommand(line, at, ScriptAction.Screenshot) { Path = string.Join(' ', w[2..]) };
+                var file = string.Join(' ', w[2..]);
+                if (Screenshot.PathProblem(file) is { } problem) throw Bad(problem);
+                return new ScriptCommand(line, at, ScriptAction.Screenshot) { Path = file };
             case "quit":
                 Expect(0, "quit");
                 return new ScriptCommand(line, at, ScriptAction.Quit);

@@ -39,23 +39,40 @@ public static class Log
         Written?.Invoke(level, message);
     }
 
-    /// <summary>Starts a fresh log file in <paramref name="directory"/>; logging goes on without one if it cannot be opened.</summary>
+    public const string FileName = "redline.log";
+
+    /// <summary>The previous run's log, kept so a crash can still be read after the next launch.</summary>
+    public const string PreviousFileName = FileName + ".1";
+
+    /// <summary>
+    /// Starts a fresh log file in <paramref name="directory"/>, the last one kept as <see cref="PreviousFileName"/>;
+    /// when it cannot be moved the new lines go after the old ones. Logging goes on without a file if none can be opened.
+    /// </summary>
     internal static void OpenFile(string directory)
     {
         CloseFile();
+        var path = Path.Combine(directory, FileName);
+        var mode = FileMode.Create;
+        string? kept = null;
         try
         {
-            var stream = new FileStream(Path.Combine(directory, "redline.log"), FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+            if (Path.Exists(path)) File.Move(path, Path.Combine(directory, PreviousFileName), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            mode = FileMode.Append;
+            kept = e.Message;
+        }
+        try
+        {
+            var stream = new FileStream(path, mode, FileAccess.Write, FileShare.ReadWrite);
             lock (Gate) file = new StreamWriter(stream) { AutoFlush = true };
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Warning($"No log file in {directory}: {e.Message}");
         }
-        catch (UnauthorizedAccessException e)
-        {
-            Warning($"No log file in {directory}: {e.Message}");
-        }
+        if (kept != null) Warning($"The last log could not be kept as {PreviousFileName} ({kept}); this run's lines follow it.");
     }
 
     internal static void CloseFile()

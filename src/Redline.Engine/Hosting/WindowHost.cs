@@ -108,19 +108,41 @@ public static class WindowHost
         while (Screenshot.TryTake(out var path)) WriteScreenshot(path);
     }
 
-    private static void WriteScreenshot(string path)
+    /// <summary>
+    /// The image is made into PNG bytes in memory and written by us, so a failure reads with its reason
+    /// (no such folder, not allowed, disk full) instead of a bare "could not".
+    /// </summary>
+    private static unsafe void WriteScreenshot(string path)
     {
+        var image = Raylib.LoadImageFromScreen();
+        byte[] png;
+        try
+        {
+            var size = 0;
+            byte* data;
+            fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (data == null)
+            {
+                Log.Error($"Screenshot could not be written: {path}: the image could not be made into a PNG");
+                return;
+            }
+            png = new ReadOnlySpan<byte>(data, size).ToArray();
+            Raylib.MemFree(data);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            var image = Raylib.LoadImageFromScreen();
-            var ok = Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            if (ok) Log.Info($"Screenshot written: {path}");
-            else Log.Error($"Screenshot could not be written: {path}");
+            var temp = path + ".tmp";
+            File.WriteAllBytes(temp, png);
+            File.Move(temp, path, overwrite: true);
+            Log.Info($"Screenshot written: {path}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"Screenshot could not be written: {path}: {e.Message}");
         }

@@ -21,6 +21,21 @@ public static class Screenshot
         Pending.Enqueue(path);
     }
 
+    /// <summary>Null when <paramref name="path"/> can name a screenshot, otherwise why not; checked before anything runs.</summary>
+    public static string? PathProblem(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path)) return "a screenshot needs a file name";
+        try
+        {
+            if (Directory.Exists(Path.GetFullPath(path))) return $"\"{path}\" is a folder; name a .png file in it";
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"\"{path}\" is not a usable file name ({e.Message})";
+        }
+        return path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : $"\"{path}\" does not end in .png (screenshots are PNG files)";
+    }
+
     /// <summary>The next path to write this frame, if any; the window host drains them after drawing.</summary>
     internal static bool TryTake(out string path) => Pending.TryDequeue(out path!);
 }
