@@ -1,5 +1,6 @@
 using Redline.Content.Ads;
 using Redline.Content.BikeLab;
+using Redline.Content.Menus;
 using Redline.Content.Showcase;
 using Redline.Content.Sounds;
 using Redline.Engine;
@@ -9,10 +10,11 @@ namespace Redline.Content;
 /// <summary>Registers every scene the game can load and names the one it starts in.</summary>
 public static class GameContent
 {
-    public const string FirstScene = BikeLabScene.Name;
+    public const string FirstScene = MainMenuScene.Name;
 
     public static void RegisterScenes()
     {
+        Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         Scenes.Register(BikeLabScene.Name, BikeLabScene.Build);
         Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         Scenes.Register(AdsLabScene.Name, AdsLabScene.Build);

@@ -44,15 +44,5 @@ internal static class ShowcaseUiStyle
         Selected = TileSelected,
     };
 
-    /// <summary>A top-to-bottom gradient with a soft light line along the top, rounded like the buttons.</summary>
-    private static Sprite Gradient(string name, string top, string bottom)
-    {
-        var a = Color.FromHex(top);
-        var b = Color.FromHex(bottom);
-        return Sprite.Paint(name, 4, 32, (_, y) =>
-        {
-            var c = Color.Lerp(a, b, y);
-            return y < 0.08f ? Color.Lerp(c, Color.White, 0.35f) : c;
-        }, cornerRadius: 14f);
-    }
+    private static Sprite Gradient(string name, string top, string bottom) => Menus.MenuStyle.Gradient(name, top, bottom, 14f);
 }

@@ -1,0 +1,20 @@
+using Redline.Content.Ads;
+using Redline.Content.Sounds;
+using Redline.Game.Ads;
+using Redline.Game.Services;
+
+namespace Redline.Content;
+
+/// <summary>
+/// The two objects that live across scene loads, the sound manager and the ads facade, are made by the
+/// first scene that carries them. A scene the game can start in calls this so they exist however it
+/// was reached; once they exist it does nothing.
+/// </summary>
+public static class CarriedServices
+{
+    public static void Ensure()
+    {
+        if (AudioManagerMy.audioInstance == null) SoundManagerObject.Create();
+        if (AdsManagerWrapper.Instance == null) AdsFacadeObject.Build().initialize(true);
+    }
+}
