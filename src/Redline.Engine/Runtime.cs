@@ -5,7 +5,7 @@ namespace Redline.Engine;
 /// <summary>
 /// The engine loop and its services. One frame, in order: fixed steps from the accumulator (each:
 /// fixed handlers, physics, contact handlers), first-frame handlers, frame handlers, due delayed calls
-/// and sequences, late frame handlers, animation and the IK pass, drawing, then end of frame
+/// and sequences, late frame handlers, animation, the IK handlers and the IK solve, drawing, then end of frame
 /// (destructions, a requested scene load, the settings flush).
 /// </summary>
 public static class Runtime
@@ -41,6 +41,9 @@ public static class Runtime
 
     /// <summary>Runs after the late frame handlers, before the IK pass: animation posing.</summary>
     internal static event Action? AnimationPass;
+
+    /// <summary>Runs after the IK handlers have placed their goals: the limbs are bent to them.</summary>
+    internal static event Action? IkSolvePass;
 
     /// <summary>Raised on quit so modules can let go of devices.</summary>
     public static event Action? ShuttingDown;
@@ -100,6 +103,7 @@ public static class Runtime
         Phases.Run(HandlerPhase.Late, static b => Contain(b, static x => x.CallLateFrame()));
         AnimationPass?.Invoke();
         Phases.Run(HandlerPhase.Ik, static b => Contain(b, static x => x.CallIkPass()));
+        IkSolvePass?.Invoke();
         draw?.Invoke();
 
         var loading = Scenes.PendingLoad != null;
