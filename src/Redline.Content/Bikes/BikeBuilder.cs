@@ -74,6 +74,7 @@ internal static class BikeBuilder
         };
         bike.bikeSounds = BikeEffects.Sounds(root.Node);
         bike.bikeSetting.cameraSwitchView = BikeEffects.Viewpoints(root.Node, model);
+        model.Fit(root, mainBody.Node, pivot);
         bike.activeControl = true;
         return bike;
     }

@@ -9,22 +9,32 @@ internal static class BikeLamps
 {
     private static readonly Color BrakeRed = new(1f, 0.08f, 0.05f);
 
-    public static Light BrakeLamp(SceneNode parent, Vector3 localPosition)
+    public static Light BrakeLamp(SceneNode parent, Vector3 localPosition) =>
+        GlowingLamp(parent, "BrakeLight", localPosition, BrakeRed, new Color(0.25f, 0.02f, 0.02f), 8f, 2.5f, new Vector3(0.12f, 0.05f, 0.03f));
+
+    /// <summary>
+    /// A point light behind a lens that glows with it: dark (intensity 0) until the bike lights it, the
+    /// lens at <paramref name="dim"/> until then and fully lit at <paramref name="fullIntensity"/>.
+    /// </summary>
+    public static Light GlowingLamp(SceneNode parent, string name, Vector3 localPosition, Color colour, Color dim, float fullIntensity,
+        float range, Vector3 lensSize)
     {
-        var lamp = new SceneObject("BrakeLight", parent);
+        var lamp = new SceneObject(name, parent);
         lamp.Node.LocalPosition = localPosition;
         var light = lamp.AddComponent<Light>();
         light.Type = LightType.Point;
-        light.Color = BrakeRed;
+        light.Color = colour;
         light.Intensity = 0f;
-        light.Range = 2.5f;
-        var lens = new Material(new Color(0.5f, 0.05f, 0.05f)) { Name = "Brake lens" };
+        light.Range = range;
+        var lens = new Material(dim) { Name = name + " lens" };
         var renderer = lamp.AddComponent<MeshRenderer>();
-        renderer.Mesh = Mesh.Box(new Vector3(0.12f, 0.05f, 0.03f));
+        renderer.Mesh = Mesh.Box(lensSize);
         renderer.Material = lens;
         var glow = lamp.AddComponent<LampGlow>();
         glow.source = light;
         glow.lens = lens;
+        glow.fullIntensity = fullIntensity;
+        glow.dimColor = dim;
         return light;
     }
 

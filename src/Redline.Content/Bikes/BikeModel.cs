@@ -88,6 +88,9 @@ internal abstract class BikeModel
     /// <summary>The bike's authored tuning: body mass, wheel mass, springs, power, steering and wheelie feel.</summary>
     public abstract void Tune(BikeTuning t);
 
+    /// <summary>Fittings only this bike carries, placed on its visible body; <paramref name="pivot"/> is that body's origin in design space.</summary>
+    public virtual void Fit(SceneObject root, SceneNode body, Vector3 pivot) { }
+
     protected static Vector3 P(float x, float y, float z) => new(x, y, z);
 
     /// <summary>The fork tubes from the triple clamp down into the sliders, and the clamp itself.</summary>

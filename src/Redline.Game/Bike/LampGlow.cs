@@ -2,7 +2,7 @@ using Redline.Engine;
 
 namespace Redline.Game.Bike;
 
-/// <summary>Makes a lamp's lens glow as bright as the light behind it, so a brake light reads from afar.</summary>
+/// <summary>Makes a lamp's lens glow as bright as the light behind it (dim while that light is off), so a brake light reads from afar.</summary>
 public sealed class LampGlow : Behaviour
 {
     /// <summary>The light the lens follows.</summary>
@@ -15,7 +15,7 @@ public sealed class LampGlow : Behaviour
 
     protected override void OnLateFrame()
     {
-        var t = MathX.Clamp01(source.Intensity / fullIntensity);
+        var t = source.IsLit ? MathX.Clamp01(source.Intensity / fullIntensity) : 0f;
         lens.Emissive = Color.Lerp(dimColor, source.Color, t);
     }
 }

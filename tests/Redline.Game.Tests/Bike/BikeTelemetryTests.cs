@@ -23,11 +23,11 @@ public sealed class BikeTelemetryTests : BikeTestBase
 
             var lines = File.ReadAllLines(path);
             Assert.Equal(BikeTelemetry.Header, lines[0]);
-            Assert.Equal(15, lines[0].Split(',').Length);
+            var columns = BikeTelemetry.Header.Split(',').Length;
             var times = lines.Skip(1).Select(l => float.Parse(l.Split(',')[0], CultureInfo.InvariantCulture)).ToArray();
             Assert.InRange(times.Length, 10, 11);
             Assert.All(times.Skip(1).Zip(times.Skip(2)), p => Assert.Equal(0.1f, p.Second - p.First, 2));
-            Assert.All(lines.Skip(1), l => Assert.Equal(15, l.Split(',').Length));
+            Assert.All(lines.Skip(1), l => Assert.Equal(columns, l.Split(',').Length));
             Assert.Equal("1", lines[^1].Split(',')[2]);
         }
         finally

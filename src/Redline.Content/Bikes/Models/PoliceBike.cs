@@ -45,8 +45,6 @@ internal sealed class PoliceBike : BikeModel
         s.Box(P(0f, 1.03f, -0.86f), P(0.36f, 0.26f, 0.32f), Paint);
         s.Box(P(0f, 1.03f, -0.86f), P(0.37f, 0.05f, 0.33f), Blue);
         s.Box(P(0f, 1.2f, -0.86f), P(0.3f, 0.06f, 0.08f), Dark);
-        s.Box(P(-0.09f, 1.25f, -0.86f), P(0.1f, 0.05f, 0.06f), new Color(0.9f, 0.1f, 0.1f));
-        s.Box(P(0.09f, 1.25f, -0.86f), P(0.1f, 0.05f, 0.06f), new Color(0.15f, 0.3f, 1f));
         foreach (var x in new[] { -0.22f, 0.22f })
         {
             s.Pipe(P(x * 0.5f, 0.3f, 0.2f), P(x, 0.34f, -0.3f), 0.032f, Metal);
@@ -60,6 +58,10 @@ internal sealed class PoliceBike : BikeModel
         ForkUppers(s, Metal, Dark);
         WideBar(s, Dark, Dark, rise: 0.14f, sweep: 0.12f, halfWidth: 0.36f);
     }
+
+    /// <summary>The red and blue lamps of the light bar on the top box, and the siren.</summary>
+    public override void Fit(SceneObject root, SceneNode body, Vector3 pivot) =>
+        PoliceLightBar.Fit(root, body, P(-0.09f, 1.25f, -0.86f) - pivot, P(0.09f, 1.25f, -0.86f) - pivot);
 
     public override void Tune(BikeTuning t)
     {

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Redline.Content.Sounds;
+using Redline.Engine;
+using Redline.Game.Bike;
+
+namespace Redline.Content.Bikes;
+
+/// <summary>The police bike's light bar: a red and a blue lamp that light the road round the bike, and the siren.</summary>
+internal static class PoliceLightBar
+{
+    private static readonly Color Red = new(1f, 0.08f, 0.06f);
+    private static readonly Color Blue = new(0.15f, 0.35f, 1f);
+    private const float LampIntensity = 5f;
+
+    public static void Fit(SceneObject root, SceneNode parent, Vector3 red, Vector3 blue)
+    {
+        var lights = root.AddComponent<PoliceLights>();
+        lights.RedLights = [Lamp(parent, "Red Lamp", red, Red, new Color(0.3f, 0.02f, 0.02f))];
+        lights.BlueLights = [Lamp(parent, "Blue Lamp", blue, Blue, new Color(0.02f, 0.05f, 0.3f))];
+        var siren = new SceneObject("Siren", root.Node).AddComponent<AudioSource>();
+        siren.Loop = true;
+        siren.PlayOnEnable = false;
+        siren.Volume = 0.55f;
+        lights.policeAudioSource = siren;
+        lights.policeAudioClips = [SoundLibrary.Get(SoundNames.SirenWail), SoundLibrary.Get(SoundNames.SirenYelp), SoundLibrary.Get(SoundNames.SirenHiLo)];
+    }
+
+    /// <summary>A light-bar lamp: off until the flash pattern switches it on, then at full glow.</summary>
+    private static Light Lamp(SceneNode parent, string name, Vector3 at, Color colour, Color dim)
+    {
+        var light = BikeLamps.GlowingLamp(parent, name, at, colour, dim, LampIntensity, 9f, new Vector3(0.11f, 0.06f, 0.07f));
+        light.Intensity = LampIntensity;
+        light.Enabled = false;
+        return light;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Redline.Engine;
+using Redline.Game.Bike;
+using static Redline.Content.Hud.HudStyle;
+
+namespace Redline.Content.Hud;
+
+/// <summary>
+/// The on-screen controls, worked with a finger or the mouse: steering pads at the lower left, the
+/// throttle and brake pedals at the lower right with the rear brake and wheelie above them, and the
+/// camera and reset buttons at the top right. A pad acts while it is held and lets go when released;
+/// each is bound to the chase camera's control operations.
+/// </summary>
+internal static class TouchControls
+{
+    public static void Build(SceneNode canvas, BikeCamera camera)
+    {
+        var panel = UiBuild.Element("Touch controls", canvas, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero).Node;
+        Hold(panel, "Steer left", UiAnchor.BottomLeft, new(32, -32), new(124, 124), "◀", "LEFT", camera, nameof(BikeCamera.BikeSteer), -1f, 0f);
+        Hold(panel, "Steer right", UiAnchor.BottomLeft, new(172, -32), new(124, 124), "▶", "RIGHT", camera, nameof(BikeCamera.BikeSteer), 1f, 0f);
+        Hold(panel, "Throttle", UiAnchor.BottomRight, new(-32, -32), new(112, 176), "▲", "GAS", camera, nameof(BikeCamera.BikeAccelForward), 1f, 0f);
+        Hold(panel, "Brake", UiAnchor.BottomRight, new(-160, -32), new(112, 132), "▼", "BRAKE", camera, nameof(BikeCamera.BikeAccelBack), -1f, 0f);
+        Hold(panel, "Rear brake", UiAnchor.BottomRight, new(-160, -180), new(112, 84), "●", "REAR", camera, nameof(BikeCamera.BikeHandBrake), true, false);
+        Hold(panel, "Wheelie", UiAnchor.BottomRight, new(-32, -224), new(112, 84), "★", "WHEELIE", camera, nameof(BikeCamera.BikeShift), true, false);
+        Tap(panel, "Camera", new(-32, 32), "VIEW", camera, nameof(BikeCamera.CameraSwitch));
+        Tap(panel, "Reset", new(-136, 32), "RESET", camera, nameof(BikeCamera.RestBike));
+    }
+
+    private static void Hold(SceneNode panel, string name, UiAnchor anchor, Vector2 at, Vector2 size, string icon, string caption,
+        BikeCamera camera, string operation, object down, object up)
+    {
+        var button = Pad(panel, name, anchor, at, size, icon, caption);
+        button.OnDown.Add(camera, operation, down);
+        button.OnUp.Add(camera, operation, up);
+    }
+
+    private static void Tap(SceneNode panel, string name, Vector2 at, string caption, BikeCamera camera, string operation) =>
+        Pad(panel, name, UiAnchor.TopRight, at, new(92, 52), null, caption).OnClick.Add(camera, operation);
+
+    private static Button Pad(SceneNode panel, string name, UiAnchor anchor, Vector2 at, Vector2 size, string? icon, string caption)
+    {
+        var face = UiBuild.Box(name, panel, anchor, at, size, PadFace, PadShape);
+        UiBuild.Box("Rim", face.Node, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, PadRim, PadEdge).RaycastTarget = false;
+        if (icon != null)
+        {
+            var glyph = UiBuild.Label("Icon", face.Node, UiAnchor.Stretch, new(0, -10), new(0, -20), icon, Math.Min(size.X, size.Y) * 0.36f, Ink, bold: true);
+            glyph.ShadowColor = Shadow;
+        }
+        var text = UiBuild.Label("Caption", face.Node, icon == null ? UiAnchor.Stretch : UiAnchor.StretchBottom, icon == null ? Vector2.Zero : new(0, -10),
+            icon == null ? Vector2.Zero : new(0, 20), caption, 15f, Ink, bold: true);
+        text.ShadowColor = Shadow;
+        var button = face.Object.AddComponent<Button>();
+        // Held pads glow warm, so the rider sees what the bike is being told.
+        button.Colors = new ColorBlock { Highlighted = new(1.5f, 1.5f, 1.5f), Pressed = new(3.2f, 2.0f, 0.8f, 2.2f) };
+        return button;
+    }
+}
