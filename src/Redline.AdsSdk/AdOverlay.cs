@@ -50,6 +50,8 @@ internal static partial class AdOverlay
         var canvas = screenCanvas.AddComponent<Canvas>();
         canvas.SortOrder = ScreenOrder;
         canvas.Modal = true;
+        // Its close button answers Return too, for players on the keyboard.
+        canvas.KeyboardNavigation = true;
         BuildCard();
     }
 }

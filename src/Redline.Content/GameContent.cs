@@ -10,10 +10,11 @@ namespace Redline.Content;
 /// <summary>Registers every scene the game can load and names the one it starts in.</summary>
 public static class GameContent
 {
-    public const string FirstScene = MainMenuScene.Name;
+    public const string FirstScene = ConsentScene.Name;
 
     public static void RegisterScenes()
     {
+        Scenes.Register(ConsentScene.Name, ConsentScene.Build);
         Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         Scenes.Register(BikeLabScene.Name, BikeLabScene.Build);
         Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);

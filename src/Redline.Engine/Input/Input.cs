@@ -15,6 +15,9 @@ public static partial class Input
     private static bool[] held = new bool[KeyCount];
     private static bool[] wasHeld = new bool[KeyCount];
     private static bool[] pointerHeld = new bool[PointerButtonCount];
+    // The keys before a full-screen ad takes them: the UI still lets the keyboard work its controls.
+    private static bool[] uiHeld = new bool[KeyCount];
+    private static bool[] uiWasHeld = new bool[KeyCount];
     private static bool[] pointerWasHeld = new bool[PointerButtonCount];
     private static readonly Dictionary<string, InputAxis> Axes = new(StringComparer.Ordinal)
     {
@@ -89,6 +92,12 @@ public static partial class Input
 
     public static bool GetPointerButtonUp(PointerButton button) => !pointerHeld[(int)button] && pointerWasHeld[(int)button];
 
+    /// <summary>Held for the UI's keyboard control, even while the game's keys are taken.</summary>
+    internal static bool GetUiKey(Key key) => uiHeld[(int)key];
+
+    /// <summary>Went down this frame, for the UI's keyboard control, even while the game's keys are taken.</summary>
+    internal static bool GetUiKeyDown(Key key) => uiHeld[(int)key] && !uiWasHeld[(int)key];
+
     /// <summary>True when the name is one of the axes this service knows.</summary>
     public static bool HasAxis(string name) => Axes.ContainsKey(name);
 
@@ -124,6 +133,8 @@ public static partial class Input
             ScrollDelta = wheel;
             GamepadConnected = InputDevices.ReadGamepad(Axes, PadButtonsHeld);
         }
+        (uiWasHeld, uiHeld) = (uiHeld, uiWasHeld);
+        Array.Copy(held, uiHeld, KeyCount);
         if (KeysCaptured)
         {
             Array.Clear(held);
@@ -149,6 +160,8 @@ public static partial class Input
     {
         Array.Clear(held);
         Array.Clear(wasHeld);
+        Array.Clear(uiHeld);
+        Array.Clear(uiWasHeld);
         Array.Clear(pointerHeld);
         Array.Clear(pointerWasHeld);
         PadButtonsHeld.Clear();

@@ -15,6 +15,9 @@ public sealed class Canvas : Component
 
     public bool Modal { get; set; }
 
+    /// <summary>The arrow keys, Tab and Return work this canvas's controls (menus; not the riding HUD).</summary>
+    public bool KeyboardNavigation { get; set; }
+
     /// <summary>How the reference surface scales to a window of another shape.</summary>
     public CanvasScaling Scaling { get; set; } = CanvasScaling.Fit;
 

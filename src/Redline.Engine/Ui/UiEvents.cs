@@ -73,6 +73,7 @@ public static class UiEvents
 
         if (Input.ScrollDelta != 0f && view != null) view.ScrollBy(-Input.ScrollDelta * view.WheelStep);
         lastPointer = pointer;
+        UiKeyboard.Process(layouts);
 
         foreach (var selectable in Selectable.AllActive.ToArray()) selectable.ApplyState();
     }
