@@ -17,7 +17,6 @@ public sealed class LevelsHandler : Behaviour
 {
     public const string GameplayScene = "Gameplay";
     public const string MainMenuScene = "MainMenu";
-    private const string ClickSound = "Click";
 
     private const float LoadDelay = 5f;
     // Up to this level the list shows from its top; from HalfWayFrom on it is scrolled to HalfWay.
@@ -67,6 +66,7 @@ public sealed class LevelsHandler : Behaviour
     {
         ClickButtonSound();
         Scenes.Load(MainMenuScene);
+        MainMenuController.IscharacterPanel = true;
     }
 
     /// <summary>Puts the video offer on the first closed level and takes it off the newest open one.</summary>
@@ -140,7 +140,7 @@ public sealed class LevelsHandler : Behaviour
         Clamped(selector, level).SetActive(true);
     }
 
-    private static void ClickButtonSound() => AudioManagerMy.audioInstance?.playSound(ClickSound);
+    private static void ClickButtonSound() => MainMenuController.ins?.ClickButtonSound();
 
     private static SceneObject Clamped(SceneObject[] list, int index) => list[Math.Clamp(index, 0, list.Length - 1)];
 

@@ -112,14 +112,16 @@ public sealed class LevelsHandlerTests : AdsTestBase
     }
 
     [Fact]
-    public void Back_opens_the_main_menu()
+    public void Back_opens_the_main_menu_on_the_rider_selection()
     {
-        Scenes.Register(LevelsHandler.MainMenuScene, _ => { });
+        Scenes.Register(LevelsHandler.MainMenuScene, Content.Menus.MainMenuScene.Build);
         Build();
         Show();
         handler.BackScene();
-        Run(0.05);
+        Run(0.1);
         Assert.Equal(LevelsHandler.MainMenuScene, Scenes.LoadedName);
+        Assert.True(MainMenuController.ins!.Character_selection.ActiveSelf);
+        Assert.False(MainMenuController.IscharacterPanel);
     }
 
     private void Build(Action<Game.Ads.AdsManagerWrapper>? configure = null) => Load(ads =>

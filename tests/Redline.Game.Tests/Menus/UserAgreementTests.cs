@@ -106,11 +106,9 @@ public sealed class UserAgreementTests : ServicesTestBase
     [Fact]
     public void The_privacy_button_opens_the_policy_setting()
     {
-        var opened = new List<string>();
         Launch();
-        Runtime.UrlOpener = opened.Add;
         agreement.PrivacyPolicy();
-        Assert.Equal([GameLinks.PrivacyPolicy], opened);
+        Assert.Contains((LogLevel.Info, "Open URL: " + GameLinks.PrivacyPolicy), Lines);
     }
 
     [Fact]
