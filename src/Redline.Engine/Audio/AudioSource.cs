@@ -5,7 +5,8 @@ namespace Redline.Engine;
 /// <summary>
 /// Plays a clip from a scene object. Its state (playing, paused, time) runs on the engine's own clock
 /// (real frame time times pitch), with or without a sound device, so it reads the same headless.
-/// Deactivating the object stops it; activating it plays the clip again when <see cref="PlayOnEnable"/> is on.
+/// Deactivating the object or switching the source off stops it; activating it or switching it on
+/// plays the clip again when <see cref="PlayOnEnable"/> is on.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -15,6 +16,8 @@ public sealed class AudioSource : Component
     private bool paused;
     private float time;
     private bool running;
+    private bool enabled = true;
+    private bool objectActive;
     private AudioVoice? voice;
     private readonly List<OneShot> oneShots = [];
 
@@ -41,6 +44,17 @@ public sealed class AudioSource : Component
 
     public bool PlayOnEnable { get; set; } = true;
 
+    /// <summary>The source's own switch: a switched-off source is silent and plays nothing, as if its object were hidden.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            enabled = value;
+            SetRunning(objectActive && enabled);
+        }
+    }
+
     /// <summary>0: heard the same everywhere; 1: fades with the distance from the listener.</summary>
     public float SpatialBlend { get; set; }
 
@@ -64,19 +78,8 @@ public sealed class AudioSource : Component
 
     internal override void ActiveChanged(bool active)
     {
-        if (running == active) return;
-        running = active;
-        if (active)
-        {
-            Audio.Register(this);
-            if (PlayOnEnable && Clip != null) Play();
-        }
-        else
-        {
-            Stop();
-            StopOneShots();
-            Audio.Unregister(this);
-        }
+        objectActive = active;
+        SetRunning(active && enabled);
     }
 
     internal override void Removed() => ActiveChanged(false);
@@ -181,6 +184,23 @@ public sealed class AudioSource : Component
         var d = Vector3.Distance(Node.Position, listener.Node.Position);
         var heard = d >= MaxDistance ? 0f : MinDistance / Math.Max(d, MinDistance);
         return v * MathX.Lerp(1f, heard, SpatialBlend);
+    }
+
+    private void SetRunning(bool active)
+    {
+        if (running == active) return;
+        running = active;
+        if (active)
+        {
+            Audio.Register(this);
+            if (PlayOnEnable && Clip != null) Play();
+        }
+        else
+        {
+            Stop();
+            StopOneShots();
+            Audio.Unregister(this);
+        }
     }
 
     private void ApplyToDevice()

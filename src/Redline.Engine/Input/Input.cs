@@ -170,6 +170,7 @@ public static partial class Input
         PointerPixels = Vector2.Zero;
         ScrollDelta = 0f;
         GamepadConnected = false;
+        Vibrated = null;
         ScriptedInput.Reset();
     }
 }

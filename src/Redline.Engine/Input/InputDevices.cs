@@ -49,6 +49,12 @@ internal static class InputDevices
         return true;
     }
 
+    /// <summary>Shakes the first gamepad at full strength for <paramref name="seconds"/>; nothing when no pad is there.</summary>
+    public static void Rumble(float seconds)
+    {
+        if (Raylib.IsGamepadAvailable(0)) Raylib.SetGamepadVibration(0, 1f, 1f, seconds);
+    }
+
     private static float DeadZone(float v) => MathF.Abs(v) < StickDeadZone ? 0f : Math.Clamp(v, -1f, 1f);
 
     private static float Trigger(float v)

@@ -55,7 +55,7 @@ public class AudioSourceTests : EngineTestBase
     }
 
     [Fact]
-    public void Play_on_enable_starts_with_the_object_and_hiding_it_stops_the_source()
+    public void Play_on_enable_starts_with_the_object_or_its_own_switch_and_either_going_off_stops_the_source()
     {
         var obj = new SceneObject("Engine sound", active: false);
         var engine = obj.AddComponent<AudioSource>();
@@ -66,6 +66,15 @@ public class AudioSourceTests : EngineTestBase
         obj.SetActive(true);
         Assert.True(engine.IsPlaying);
         obj.SetActive(false);
+        Assert.False(engine.IsPlaying);
+
+        engine.Enabled = false;
+        obj.SetActive(true);
+        engine.Play();
+        Assert.False(engine.IsPlaying);
+        engine.Enabled = true;
+        Assert.True(engine.IsPlaying);
+        engine.Enabled = false;
         Assert.False(engine.IsPlaying);
     }
 

@@ -113,4 +113,15 @@ public class InputTests : EngineTestBase
     [InlineData("12")]
     [InlineData("Banana")]
     public void Unknown_key_names_are_refused(string name) => Assert.False(KeyNames.TryParse(name, out _));
+
+    [Fact]
+    public void A_vibration_with_no_window_or_pad_is_announced_and_shakes_nothing()
+    {
+        var pulses = 0;
+        Engine.Input.Vibrated += () => pulses++;
+        Engine.Input.Vibrate();
+        Engine.Input.Vibrate();
+        Assert.Equal(2, pulses);
+        Assert.False(Engine.Input.GamepadConnected);
+    }
 }

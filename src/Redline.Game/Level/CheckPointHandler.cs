@@ -1,0 +1,56 @@
+using System.Numerics;
+using Redline.Engine;
+
+namespace Redline.Game.Level;
+
+/// <summary>
+/// Holds the bike's return point. Every bike root carries one; the bikes of a level start hidden and
+/// only the chosen one is shown, so the first handler created in a run is the ridden bike's, and that
+/// is the one every respawn reads through <see cref="Instance"/>.
+/// </summary>
+public sealed class CheckPointHandler : Behaviour
+{
+    public const string PlayerTag = "Player";
+
+    /// <summary>The handler respawns read; the first created while none is registered.</summary>
+    public static CheckPointHandler? Instance { get; private set; }
+
+    /// <summary>The node of the last checkpoint passed; authored with the level's start for falls before the first one.</summary>
+    public SceneNode? CheckPointPosition;
+
+    protected override void OnCreated() => Instance ??= this;
+
+    // A handler goes with its scene, so the next run's bike registers afresh.
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>True when the collider's hierarchy is the player's bike (its root carries the tag "Player").</summary>
+    public static bool BelongsToPlayer(Collider other) => other.Node.Root.Object.CompareTag(PlayerTag);
+
+    /// <summary>
+    /// Puts <paramref name="bike"/> on the return point, upright: the point's pitch and heading, no roll,
+    /// and at rest, so it does not arrive still falling at the speed it fell with. False, and nothing
+    /// moved, when there is no handler or it has no return point.
+    /// </summary>
+    public static bool PutOnReturnPoint(SceneObject bike)
+    {
+        var point = Instance?.CheckPointPosition;
+        if (point == null)
+        {
+            Log.Error("Respawn: the bike has no return point.");
+            return false;
+        }
+        var angles = point.EulerAngles;
+        bike.Node.Position = point.Position;
+        bike.Node.Rotation = MathX.Euler(angles.X, angles.Y, 0f);
+        var body = bike.GetComponent<RigidBody>();
+        if (body != null && !body.IsKinematic)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        return true;
+    }
+}
