@@ -88,6 +88,7 @@ else
     Log.Warning($"Cannot keep the save in {Shorten(dataFolder ?? "the user's data folder")}: {folderProblem}. Playing on without saving.");
     SystemNotice.Show("Progress is not being saved: the game's data folder cannot be used.");
 }
+QuitSignals.Listen();
 Runtime.ContainFaults = true;
 if (script != null) ScriptPlayer.Start(script);
 // The tunes take a moment to make; the window opens meanwhile.

@@ -25,7 +25,10 @@ public static class Runtime
     /// <summary>When true a fault in a handler is logged and the frame goes on; tests leave it off to see faults.</summary>
     public static bool ContainFaults { get; set; }
 
-    public static bool QuitRequested { get; private set; }
+    // Set from a signal's thread too (see QuitSignals), so every frame reads it afresh.
+    private static volatile bool quitRequested;
+
+    public static bool QuitRequested => quitRequested;
 
     /// <summary>Engine modules hook in here: input sampling at the start of a frame.</summary>
     internal static event Action? FrameStarting;
@@ -113,11 +116,12 @@ public static class Runtime
     }
 
     /// <summary>Asks the host to stop after this frame; the store is written out first.</summary>
-    public static void Quit() => QuitRequested = true;
+    public static void Quit() => quitRequested = true;
 
     /// <summary>Lets go of everything: the store is saved, devices are closed.</summary>
     public static void Shutdown()
     {
+        if (QuitSignals.Received is { } signal) Log.Info($"{signal} received: saving and closing.");
         Settings.SaveIfChanged();
         ShuttingDown?.Invoke();
         Log.CloseFile();
@@ -159,7 +163,8 @@ public static class Runtime
         Phases.Clear();
         Time.Reset();
         accumulator = 0f;
-        QuitRequested = false;
+        quitRequested = false;
+        QuitSignals.Reset();
         Settings = SettingsStore.InMemory();
         DataDirectory = "";
         LocalNow = () => DateTime.Now;

@@ -15,21 +15,8 @@ internal static class AppProcess
     /// <summary>Starts the game with <paramref name="args"/>, under a virtual screen when there is no display of our own.</summary>
     public static (int ExitCode, string Output) Run(IEnumerable<string> args, TimeSpan limit, bool virtualScreen, IDictionary<string, string?>? environment = null)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var start = new ProcessStartInfo
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.FileName = dotnet;
-        start.ArgumentList.Add(AppDll);
-        foreach (var a in args) start.ArgumentList.Add(a);
         using var screen = virtualScreen && !HasDisplay ? VirtualScreen.Start() : null;
-        if (screen != null) start.Environment["DISPLAY"] = screen.Display;
-        if (environment != null)
-            foreach (var (key, value) in environment) start.Environment[key] = value;
+        var start = StartInfo(args, screen?.Display, environment);
 
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
@@ -42,5 +29,54 @@ internal static class AppProcess
         }
         process.WaitForExit();
         return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Starts the game, sends it <paramref name="signal"/> (a name such as "TERM") once a line holding <paramref name="cue"/> shows, and waits for it to end.</summary>
+    public static (int ExitCode, string Output) RunAndSignal(IEnumerable<string> args, string cue, string signal, TimeSpan limit)
+    {
+        var output = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var cued = new ManualResetEventSlim();
+        using var process = new Process { StartInfo = StartInfo(args, null, null) };
+        void Line(object? _, DataReceivedEventArgs e)
+        {
+            if (e.Data == null) return;
+            output.Enqueue(e.Data);
+            if (e.Data.Contains(cue, StringComparison.Ordinal)) cued.Set();
+        }
+        process.OutputDataReceived += Line;
+        process.ErrorDataReceived += Line;
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        try
+        {
+            if (!cued.Wait(limit)) throw new TimeoutException($"No line with \"{cue}\" within {limit.TotalSeconds} s: {string.Join('\n', output)}");
+            using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+            if (!process.WaitForExit(limit)) throw new TimeoutException($"The game did not end within {limit.TotalSeconds} s of SIG{signal}: {string.Join('\n', output)}");
+            process.WaitForExit();
+            return (process.ExitCode, string.Join('\n', output));
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+        }
+    }
+
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args, string? display, IDictionary<string, string?>? environment)
+    {
+        var start = new ProcessStartInfo
+        {
+            FileName = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(AppDll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        if (display != null) start.Environment["DISPLAY"] = display;
+        if (environment != null)
+            foreach (var (key, value) in environment) start.Environment[key] = value;
+        return start;
     }
 }

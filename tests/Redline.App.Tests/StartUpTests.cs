@@ -88,6 +88,21 @@ public sealed class StartUpTests : IDisposable
         Assert.Contains("/dev/zero:0: cannot read the script (it is larger than 1 MiB)", output);
     }
 
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void A_signal_closes_the_game_as_a_quit_does(string signal)
+    {
+        // Headless, a screenshot request is logged once the first scene is up: by then the game listens.
+        var (code, output) = AppProcess.RunAndSignal(["--headless", "--scene", "Showcase", "--screenshot", Path.Combine(folder, "x.png"), "--at", "0", "--data-dir", Data],
+            "Screenshot skipped", signal, TimeSpan.FromSeconds(60));
+
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        Assert.Contains($"SIG{signal} received: saving and closing.", output);
+        Assert.Contains($"SIG{signal} received", File.ReadAllText(Path.Combine(Data, "redline.log")));
+    }
+
     private static (int ExitCode, string Output) Run(string[] args, IDictionary<string, string?>? environment = null) =>
         AppProcess.Run(["--headless", "--scene", "Showcase", "--seconds", "0.1", .. args], TimeSpan.FromSeconds(60), virtualScreen: false, environment);
 

@@ -33,7 +33,15 @@ public static class Log
         };
         lock (Gate)
         {
-            if (Echo) Console.Error.WriteLine(line);
+            try
+            {
+                if (Echo) Console.Error.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                // The terminal went away (a hang-up): the file and the listeners still get the line.
+                Echo = false;
+            }
             file?.WriteLine(line);
         }
         Written?.Invoke(level, message);
