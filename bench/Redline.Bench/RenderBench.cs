@@ -5,7 +5,8 @@ namespace Redline.Bench;
 
 /// <summary>
 /// The showcase scene in a 1280×720 window, unpaced: per-frame work (engine frame, 3D view, UI and the
-/// buffer swap) after a warm-up; <c>--scene NAME</c> measures another scene. Needs a display; run it
+/// buffer swap) after a warm-up; <c>--scene NAME</c> measures another scene, <c>--touch</c> with the
+/// on-screen controls shown. Needs a display; run it
 /// under xvfb-run for software GL.
 /// </summary>
 internal static class RenderBench
@@ -15,7 +16,9 @@ internal static class RenderBench
 
     public static void Run(string[] args)
     {
-        var scene = args.Length == 2 && args[0] == "--scene" ? args[1] : "Showcase";
+        var at = Array.IndexOf(args, "--scene");
+        var scene = at >= 0 && at + 1 < args.Length ? args[at + 1] : "Showcase";
+        LaunchOptions.Current = new LaunchOptions { Touch = args.Contains("--touch") };
         Runtime.Start(null);
         Log.Echo = false;
         GameContent.RegisterScenes();
@@ -49,7 +52,7 @@ internal static class RenderBench
         Console.WriteLine($"median ms: engine {Stats.Median(samples.Select(t => t.Engine).ToList()):F2}, " +
             $"3D issue {Stats.Median(samples.Select(t => t.Scene).ToList()):F2}, UI issue {Stats.Median(samples.Select(t => t.Ui).ToList()):F2}, " +
             $"present {Stats.Median(samples.Select(t => t.Present).ToList()):F2}");
-        Console.WriteLine($"frame work p90: {sorted[(int)(sorted.Length * 0.9)]:F2} ms");
+        Console.WriteLine($"frame work p90: {sorted[(int)(sorted.Length * 0.9)]:F2} ms, p99: {sorted[(int)(sorted.Length * 0.99)]:F2} ms");
         Console.WriteLine($"frames per second (unpaced): {1000 / median:F0}");
         Console.WriteLine($"frame work median: {median:F2} ms");
     }

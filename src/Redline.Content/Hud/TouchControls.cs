@@ -13,17 +13,17 @@ namespace Redline.Content.Hud;
 /// </summary>
 internal static class TouchControls
 {
+    /// <summary>Each pad is a panel of its own on the canvas: pads are pictured one by one, so a pressed pad redraws alone and the empty screen between them costs nothing.</summary>
     public static void Build(SceneNode canvas, BikeCamera camera)
     {
-        var panel = UiBuild.Element("Touch controls", canvas, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero).Node;
-        Hold(panel, "Steer left", UiAnchor.BottomLeft, new(32, -32), new(124, 124), "◀", "LEFT", camera, nameof(BikeCamera.BikeSteer), -1f, 0f);
-        Hold(panel, "Steer right", UiAnchor.BottomLeft, new(172, -32), new(124, 124), "▶", "RIGHT", camera, nameof(BikeCamera.BikeSteer), 1f, 0f);
-        Hold(panel, "Throttle", UiAnchor.BottomRight, new(-32, -32), new(112, 176), "▲", "GAS", camera, nameof(BikeCamera.BikeAccelForward), 1f, 0f);
-        Hold(panel, "Brake", UiAnchor.BottomRight, new(-160, -32), new(112, 132), "▼", "BRAKE", camera, nameof(BikeCamera.BikeAccelBack), -1f, 0f);
-        Hold(panel, "Rear brake", UiAnchor.BottomRight, new(-160, -180), new(112, 84), "●", "REAR", camera, nameof(BikeCamera.BikeHandBrake), true, false);
-        Hold(panel, "Wheelie", UiAnchor.BottomRight, new(-32, -224), new(112, 84), "★", "WHEELIE", camera, nameof(BikeCamera.BikeShift), true, false);
-        Tap(panel, "Camera", new(-32, 32), "VIEW", camera, nameof(BikeCamera.CameraSwitch));
-        Tap(panel, "Reset", new(-136, 32), "RESET", camera, nameof(BikeCamera.RestBike));
+        Hold(canvas, "Steer left", UiAnchor.BottomLeft, new(32, -32), new(124, 124), "◀", "LEFT", camera, nameof(BikeCamera.BikeSteer), -1f, 0f);
+        Hold(canvas, "Steer right", UiAnchor.BottomLeft, new(172, -32), new(124, 124), "▶", "RIGHT", camera, nameof(BikeCamera.BikeSteer), 1f, 0f);
+        Hold(canvas, "Throttle", UiAnchor.BottomRight, new(-32, -32), new(112, 176), "▲", "GAS", camera, nameof(BikeCamera.BikeAccelForward), 1f, 0f);
+        Hold(canvas, "Brake", UiAnchor.BottomRight, new(-160, -32), new(112, 132), "▼", "BRAKE", camera, nameof(BikeCamera.BikeAccelBack), -1f, 0f);
+        Hold(canvas, "Rear brake", UiAnchor.BottomRight, new(-160, -180), new(112, 84), "●", "REAR", camera, nameof(BikeCamera.BikeHandBrake), true, false);
+        Hold(canvas, "Wheelie", UiAnchor.BottomRight, new(-32, -224), new(112, 84), "★", "WHEELIE", camera, nameof(BikeCamera.BikeShift), true, false);
+        Tap(canvas, "Camera", new(-32, 32), "VIEW", camera, nameof(BikeCamera.CameraSwitch));
+        Tap(canvas, "Reset", new(-136, 32), "RESET", camera, nameof(BikeCamera.RestBike));
     }
 
     private static void Hold(SceneNode panel, string name, UiAnchor anchor, Vector2 at, Vector2 size, string icon, string caption,

@@ -256,4 +256,22 @@ public sealed class BikeCameraTests : BikeTestBase
         // The back control also drops the wheels' force point for a moment.
         Assert.All(DefaultBike.Colliders(bike), w => Assert.Equal(-0.8f, w.ForceAppPointDistance));
     }
+
+    [Fact]
+    public void The_bike_switch_hands_the_camera_and_the_controls_to_one_bike()
+    {
+        BikeControl? second = null;
+        var (first, camera) = Chase(_ => second = DefaultBike.Build(new Vector3(5f, 0.8f, 0f), "Second"));
+        camera.Switch = 1;
+        var bikes = new SceneObject("Switch").AddComponent<BikeSwitch>();
+        bikes.Bikes = [first.Node, second!.Node];
+        bikes.MyCamera = camera.Node;
+        bikes.CurrentBikeActive(1);
+        Assert.Same(second.Node, camera.target);
+        Assert.Equal(0, camera.Switch);
+        Assert.Same(second.bikeSetting.cameraSwitchView, camera.cameraSwitchView);
+        Assert.Equal((false, true), (first.activeControl, second.activeControl));
+        DefaultBike.Run(1);
+        Assert.Same(second, camera.bikeScript);
+    }
 }
