@@ -16,6 +16,7 @@ public static class GameContent
     {
         Scenes.Register(ConsentScene.Name, ConsentScene.Build);
         Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
+        Scenes.Register(LevelSelectionScene.Name, LevelSelectionScene.Build);
         Scenes.Register(BikeLabScene.Name, BikeLabScene.Build);
         Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         Scenes.Register(AdsLabScene.Name, AdsLabScene.Build);

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Redline.Content.Menus;
+using Redline.Engine;
+using Redline.Game.Menus;
+using Redline.Game.Services;
+using Redline.Game.Tests.Services;
+
+namespace Redline.Game.Tests.Menus;
+
+/// <summary>The level list as the game builds it, worked with the scripted pointer.</summary>
+public sealed class LevelSelectionSceneTests : ServicesTestBase
+{
+    private LevelsHandler handler = null!;
+
+    [Fact]
+    public void Every_level_has_a_slot_and_the_lists_cover_one_offer_more()
+    {
+        Open(0);
+        Assert.Equal(LevelCards.Count, handler.leevelbuttons.Length);
+        Assert.Equal(LevelCards.Count, handler.locks.Length);
+        Assert.Equal(LevelCards.Count, handler.selector.Length);
+        Assert.Equal(LevelCards.Count + 1, handler.RewardVideo.Length);
+        Assert.Equal(0f, handler.valueadd.Value);
+    }
+
+    [Fact]
+    public void A_lock_takes_the_click_meant_for_its_card_and_its_offer_opens_the_video_panel()
+    {
+        Open(0);
+        ClickOn(handler.leevelbuttons[1]);
+        Assert.False(handler.LoadingPanel.ActiveSelf);
+        ClickOn(handler.RewardVideo[1]);
+        Assert.True(handler.videoPanel.ActiveSelf);
+        ClickOn(handler.videoPanel.GetComponentsInChildren<Button>().First(b => b.Name == "No").Object);
+        Assert.False(handler.videoPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_level_not_built_yet_is_never_a_button_that_starts_it()
+    {
+        var unbuilt = Enumerable.Range(0, LevelCards.Count).Where(i => LevelCards.For(i) == null).ToList();
+        Open(40);
+        foreach (var level in unbuilt)
+        {
+            Assert.False(handler.locks[level].ActiveSelf);
+            Assert.False(handler.leevelbuttons[level].GetComponent<Button>()!.Interactable);
+        }
+        Assert.Equal(LevelCards.Count - 1, handler.selector.ToList().FindIndex(s => s.ActiveSelf));
+    }
+
+    private void Open(int unlocked)
+    {
+        Runtime.Settings.SetInt(SavedKeys.UnlockedLevel, unlocked);
+        LoadScene(LevelSelectionScene.Name, LevelSelectionScene.Build);
+        handler = Scenes.FindObjectOfType<LevelsHandler>()!;
+        Run(2);
+    }
+
+    private static void ClickOn(SceneObject target)
+    {
+        var box = target.GetComponent<UiRect>()!.ScreenBounds;
+        ScriptedInput.Click(new Vector2(box.Centre.X * Screen.ReferenceWidth / Screen.Width, box.Centre.Y * Screen.ReferenceHeight / Screen.Height));
+        Run(3);
+    }
+}
