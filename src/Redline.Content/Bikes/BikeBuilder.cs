@@ -1,4 +1,5 @@
 using System.Numerics;
+using Redline.Content.Riders;
 using Redline.Engine;
 using Redline.Game.Bike;
 
@@ -75,6 +76,7 @@ internal static class BikeBuilder
         bike.bikeSounds = BikeEffects.Sounds(root.Node);
         bike.bikeSetting.cameraSwitchView = BikeEffects.Viewpoints(root.Node, model);
         model.Fit(root, mainBody.Node, pivot);
+        bike.chracters = RiderBuilder.MountAll(bike, BikeMounts.Add(model, mainBody.Node, steer.Node, pivot, steerFrame));
         bike.activeControl = true;
         return bike;
     }
@@ -98,7 +100,8 @@ internal static class BikeBuilder
         return sketch;
     }
 
-    private static void AddMesh(SceneObject part, BikeSketch sketch, string name)
+    /// <summary>One drawn part on its node, coloured by its vertices.</summary>
+    internal static void AddMesh(SceneObject part, BikeSketch sketch, string name)
     {
         if (sketch.IsEmpty) return;
         var renderer = part.AddComponent<MeshRenderer>();

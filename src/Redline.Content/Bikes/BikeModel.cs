@@ -103,29 +103,49 @@ internal abstract class BikeModel
         s.Box(top - ForkAxis * 0.14f, P(0.24f, 0.04f, 0.08f), clamp, -Rake);
     }
 
-    /// <summary>Low clip-on bars just below the top clamp.</summary>
-    protected void ClipOns(BikeSketch s, Color bar, Color grip)
+    /// <summary>The bars: low clip-ons under the top clamp, or a wide bar on risers.</summary>
+    public virtual Handlebar Bars => Handlebar.ClipOns;
+
+    /// <summary>Middle of the right grip with the bars straight (the left one mirrors it).</summary>
+    public Vector3 Grip
     {
-        foreach (var side in new[] { -1f, 1f })
+        get
         {
-            var inner = Head + P(side * 0.1f, -0.02f, 0f);
-            var outer = Head + P(side * 0.33f, -0.06f, -0.1f);
-            s.Pipe(inner, outer, 0.014f, bar);
-            s.Pipe(outer - (outer - inner) * 0.35f, outer, 0.02f, grip);
+            var (inner, outer) = BarEnds(1f);
+            return Bars.Wide ? Vector3.Lerp(inner, outer, 0.85f) : outer - (outer - inner) * 0.175f;
         }
     }
 
-    /// <summary>A wide one-piece bar on risers, as on dirt bikes and nakeds; <paramref name="rise"/> lifts it.</summary>
-    protected void WideBar(BikeSketch s, Color bar, Color grip, float rise = 0.1f, float sweep = 0.08f, float halfWidth = 0.38f)
+    /// <summary>Middle of the right rider peg (the left one mirrors it).</summary>
+    public Vector3 Peg => Pivot + P(0.18f, -0.02f, 0.05f);
+
+    /// <summary>Where the rider sits: the top of the seat, half way along where a rider's hips go.</summary>
+    public abstract Vector3 Seat { get; }
+
+    /// <summary>Draws the bars <see cref="Bars"/> describes, with their grips.</summary>
+    protected void DrawBars(BikeSketch s, Color bar, Color grip)
     {
-        var mid = Head + P(0f, rise, 0.02f);
-        foreach (var x in new[] { -0.05f, 0.05f }) s.Pipe(Head + P(x, 0.03f, 0f), mid + P(x, 0f, 0f), 0.016f, bar);
+        var wide = Bars.Wide;
+        if (wide)
+        {
+            var mid = Head + P(0f, Bars.Rise, 0.02f);
+            foreach (var x in new[] { -0.05f, 0.05f }) s.Pipe(Head + P(x, 0.03f, 0f), mid + P(x, 0f, 0f), 0.016f, bar);
+        }
         foreach (var side in new[] { -1f, 1f })
         {
-            var end = mid + P(side * halfWidth, 0.02f, -sweep);
-            s.Pipe(mid, end, 0.014f, bar);
-            s.Pipe(Vector3.Lerp(mid, end, 0.7f), end, 0.021f, grip);
+            var (inner, outer) = BarEnds(side);
+            s.Pipe(inner, outer, 0.014f, bar);
+            if (wide) s.Pipe(Vector3.Lerp(inner, outer, 0.7f), outer, 0.021f, grip);
+            else s.Pipe(outer - (outer - inner) * 0.35f, outer, 0.02f, grip);
         }
+    }
+
+    private (Vector3 Inner, Vector3 Outer) BarEnds(float side)
+    {
+        var b = Bars;
+        if (!b.Wide) return (Head + P(side * 0.1f, -0.02f, 0f), Head + P(side * 0.33f, -0.06f, -0.1f));
+        var mid = Head + P(0f, b.Rise, 0.02f);
+        return (mid, mid + P(side * b.HalfWidth, 0.02f, -b.Sweep));
     }
 
     /// <summary>A round headlamp shell around the lamp's lens.</summary>
@@ -151,7 +171,8 @@ internal abstract class BikeModel
     {
         foreach (var side in new[] { -1f, 1f })
         {
-            s.Bar(Pivot + P(side * 0.12f, -0.02f, 0.06f), Pivot + P(side * 0.24f, -0.02f, 0.04f), 0.025f, Dark);
+            var peg = Peg with { X = side * Peg.X };
+            s.Bar(peg + P(-side * 0.06f, 0f, 0.01f), peg + P(side * 0.06f, 0f, -0.01f), 0.025f, Dark);
             s.Bar(Pivot + P(side * 0.1f, 0.08f, -0.3f), Pivot + P(side * 0.2f, 0.08f, -0.32f), 0.02f, Dark);
         }
         var lamp = TailLamp;

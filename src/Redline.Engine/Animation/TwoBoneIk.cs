@@ -36,27 +36,10 @@ public static class TwoBoneIk
         var sin = MathF.Sqrt(1f - cos * cos);
         var middle = a + (along * cos + side * sin) * upperLength;
 
-        upper.Rotation = Quaternion.Normalize(FromTo(b - a, middle - a) * upper.Rotation);
+        upper.Rotation = Quaternion.Normalize(MathX.FromTo(b - a, middle - a) * upper.Rotation);
         var endNow = end.Position;
-        lower.Rotation = Quaternion.Normalize(FromTo(endNow - middle, target - middle) * lower.Rotation);
+        lower.Rotation = Quaternion.Normalize(MathX.FromTo(endNow - middle, target - middle) * lower.Rotation);
     }
 
     private static Vector3 Perpendicular(Vector3 v, Vector3 axis) => v - axis * Vector3.Dot(v, axis);
-
-    /// <summary>The smallest rotation that turns direction <paramref name="from"/> onto <paramref name="to"/>.</summary>
-    public static Quaternion FromTo(Vector3 from, Vector3 to)
-    {
-        var f = Vector3.Normalize(from);
-        var t = Vector3.Normalize(to);
-        var dot = Vector3.Dot(f, t);
-        if (dot > 0.999999f) return Quaternion.Identity;
-        if (dot < -0.999999f)
-        {
-            var axis = Vector3.Cross(MathX.Right, f);
-            if (axis.LengthSquared() < 1e-6f) axis = Vector3.Cross(MathX.Up, f);
-            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
-        }
-        var cross = Vector3.Cross(f, t);
-        return Quaternion.Normalize(new Quaternion(cross.X, cross.Y, cross.Z, 1f + dot));
-    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Redline.Engine;
+using Redline.Game.Services;
 
 namespace Redline.Game.Bike;
 
@@ -91,6 +92,25 @@ public sealed partial class BikeControl : Behaviour
         }
         foreach (var w in wheels) ConfigureCollider(w.collider);
         Invoke(nameof(Front_and_BackWhellies), 0f);
+    }
+
+    /// <summary>
+    /// The rider pick: mounts the rider chosen in the garage. A saved index this bike has no rider for
+    /// (a hand-edited save) falls back to the first rider rather than leaving the bike empty.
+    /// </summary>
+    protected override void OnFirstFrame()
+    {
+        if (chracters.Length == 0) return;
+        var index = Runtime.Settings.GetInt(SavedKeys.currentPlayer);
+        if (index < 0 || index >= chracters.Length)
+        {
+            Log.Warning($"Rider {index} is not on this bike; riding with rider 0.");
+            index = 0;
+        }
+        chracters[index].SetActive(true);
+        bikeanimation_script = chracters[index].GetComponent<BikeAnimation>();
+        if (bikeanimation_script != null) bikeSetting.bikerMan = bikeanimation_script.charaterrig;
+        Log.Error("Bike contrell Script" + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>The physics step; the order of these steps is part of how the bike rides.</summary>

@@ -9,7 +9,7 @@ namespace Redline.Game.Bike;
 /// </summary>
 public sealed class BikeTelemetry : Behaviour
 {
-    public const string Header = "time,speed,currentGear,NeutralGear,motorRPM,powerShift,Wheelie,crash,grounded,x,y,z,pitch,yaw,roll,view";
+    public const string Header = "time,speed,currentGear,NeutralGear,motorRPM,powerShift,Wheelie,crash,grounded,x,y,z,pitch,yaw,roll,view,rider";
     private const float Interval = 0.1f;
 
     /// <summary>Where the CSV goes; set by content before the object goes live.</summary>
@@ -61,7 +61,8 @@ public sealed class BikeTelemetry : Behaviour
         return string.Join(',',
             F(time), F(bike.speed), bike.currentGear.ToString(CultureInfo.InvariantCulture), B(bike.NeutralGear),
             F(bike.motorRPM), F(bike.powerShift), F(bike.WheelieAngle), B(bike.crash), B(bike.grounded),
-            F(p.X), F(p.Y), F(p.Z), F(Signed(e.X)), F(e.Y), F(Signed(e.Z)), View().ToString(CultureInfo.InvariantCulture));
+            F(p.X), F(p.Y), F(p.Z), F(Signed(e.X)), F(e.Y), F(Signed(e.Z)), View().ToString(CultureInfo.InvariantCulture),
+            bike.bikeanimation_script?.RiderState ?? "seated");
     }
 
     /// <summary>The chase camera's view index (0 is the chase view), 0 with no camera following.</summary>

@@ -23,6 +23,7 @@ public sealed class BikeTelemetryTests : BikeTestBase
 
             var lines = File.ReadAllLines(path);
             Assert.Equal(BikeTelemetry.Header, lines[0]);
+            Assert.EndsWith(",view,rider", lines[0]);
             var columns = BikeTelemetry.Header.Split(',').Length;
             var times = lines.Skip(1).Select(l => float.Parse(l.Split(',')[0], CultureInfo.InvariantCulture)).ToArray();
             Assert.InRange(times.Length, 10, 11);

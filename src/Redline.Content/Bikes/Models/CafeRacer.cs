@@ -17,6 +17,7 @@ internal sealed class CafeRacer : BikeModel
     public override Color Rim => Chrome;
     public override float Wheelbase => 1.42f;
     public override float HeadHeight => 0.95f;
+    public override Vector3 Seat => P(0f, 0.92f, -0.32f);
     public override Vector3 TailLamp => P(0f, 0.84f, -0.86f);
     public override Vector3 HeadLamp => P(0f, 0.86f, 0.56f);
     public override (Vector3 Left, Vector3 Right) ExhaustTips => (P(-0.18f, 0.42f, -0.88f), P(0.18f, 0.42f, -0.88f));
@@ -53,7 +54,7 @@ internal sealed class CafeRacer : BikeModel
     {
         Mirrors(s, Dark, Dark);
         ForkUppers(s, Chrome, Chrome);
-        ClipOns(s, Chrome, Dark);
+        DrawBars(s, Chrome, Dark);
         RoundLampShell(s, Chrome);
     }
 

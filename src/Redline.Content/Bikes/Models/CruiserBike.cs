@@ -18,6 +18,8 @@ internal sealed class CruiserBike : BikeModel
     public override float Rake => 32f;
     public override float RearTyreWidth => 0.2f;
     public override Vector3 Pivot => P(0f, 0.36f, -0.2f);
+    public override Vector3 Seat => P(0f, 0.8f, -0.38f);
+    public override Handlebar Bars => Handlebar.Riser(rise: 0.2f, sweep: 0.28f, halfWidth: 0.36f);
     public override Vector3 TailLamp => P(0f, 0.66f, -1.08f);
     public override Vector3 HeadLamp => P(0f, 0.82f, 0.6f);
     public override (Vector3 Left, Vector3 Right) ExhaustTips => (P(0.2f, 0.3f, -1.05f), P(0.2f, 0.42f, -1.0f));
@@ -54,7 +56,7 @@ internal sealed class CruiserBike : BikeModel
     {
         Mirrors(s, Dark, Dark);
         ForkUppers(s, Chrome, Chrome);
-        WideBar(s, Chrome, Dark, rise: 0.2f, sweep: 0.28f, halfWidth: 0.36f);
+        DrawBars(s, Chrome, Dark);
         RoundLampShell(s, Chrome);
     }
 

@@ -17,6 +17,8 @@ internal sealed class DirtBike : BikeModel
     public override float FrontTyreWidth => 0.1f;
     public override float RearTyreWidth => 0.14f;
     public override Vector3 Pivot => P(0f, 0.48f, -0.12f);
+    public override Vector3 Seat => P(0f, 1.05f, -0.26f);
+    public override Handlebar Bars => Handlebar.Riser(rise: 0.12f, sweep: 0.08f, halfWidth: 0.38f);
     public override Vector3 TailLamp => P(0f, 0.96f, -0.92f);
     public override Vector3 HeadLamp => P(0f, 0.98f, 0.54f);
     public override (Vector3 Left, Vector3 Right) ExhaustTips => (P(0.17f, 0.9f, -0.86f), P(0.17f, 0.86f, -0.86f));
@@ -51,7 +53,7 @@ internal sealed class DirtBike : BikeModel
     public override void DrawSteer(BikeSketch s)
     {
         ForkUppers(s, new Color(0.95f, 0.75f, 0.2f), new Color(0.3f, 0.3f, 0.32f));
-        WideBar(s, Dark, Dark, rise: 0.12f);
+        DrawBars(s, Dark, Dark);
         // High fender under the clamp and a number plate round the lamp.
         var lip = Head - ForkAxis * 0.2f;
         s.Profile(0.14f, Accent, lip.Z - 0.2f, lip.Y - 0.03f, lip.Z + 0.35f, lip.Y - 0.08f, lip.Z + 0.38f, lip.Y - 0.04f, lip.Z - 0.2f, lip.Y + 0.02f);

@@ -14,6 +14,8 @@ internal sealed class NakedBike : BikeModel
     public override Color FrameColor => Trellis;
     public override Color Rim => new(0.55f, 0.85f, 0.1f);
     public override float Wheelbase => 1.38f;
+    public override Vector3 Seat => P(0f, 0.96f, -0.28f);
+    public override Handlebar Bars => Handlebar.Riser(rise: 0.08f, sweep: 0.1f, halfWidth: 0.4f);
     public override Vector3 TailLamp => P(0f, 0.98f, -0.86f);
     public override Vector3 HeadLamp => P(0f, 0.9f, 0.52f);
     public override (Vector3 Left, Vector3 Right) ExhaustTips => (P(0.17f, 0.5f, -0.52f), P(0.17f, 0.56f, -0.5f));
@@ -49,7 +51,7 @@ internal sealed class NakedBike : BikeModel
     {
         Mirrors(s, Dark, Dark);
         ForkUppers(s, new Color(0.85f, 0.65f, 0.2f), Dark);
-        WideBar(s, Dark, Dark, rise: 0.08f, sweep: 0.1f, halfWidth: 0.4f);
+        DrawBars(s, Dark, Dark);
         RoundLampShell(s, Dark);
         s.Profile(0.2f, Paint, 0.42f, 1.0f, 0.56f, 0.98f, 0.52f, 1.1f, 0.44f, 1.1f);
     }

@@ -16,6 +16,8 @@ internal sealed class PoliceBike : BikeModel
     public override float HeadHeight => 1.0f;
     public override float Rake => 26f;
     public override Vector3 Pivot => P(0f, 0.4f, -0.15f);
+    public override Vector3 Seat => P(0f, 0.93f, -0.3f);
+    public override Handlebar Bars => Handlebar.Riser(rise: 0.14f, sweep: 0.12f, halfWidth: 0.36f);
     public override Vector3 TailLamp => P(0f, 0.88f, -1.0f);
     public override Vector3 HeadLamp => P(0f, 0.86f, 0.56f);
     public override (Vector3 Left, Vector3 Right) ExhaustTips => (P(-0.22f, 0.38f, -0.98f), P(0.22f, 0.38f, -0.98f));
@@ -56,7 +58,7 @@ internal sealed class PoliceBike : BikeModel
     {
         Mirrors(s, Dark, Dark);
         ForkUppers(s, Metal, Dark);
-        WideBar(s, Dark, Dark, rise: 0.14f, sweep: 0.12f, halfWidth: 0.36f);
+        DrawBars(s, Dark, Dark);
     }
 
     /// <summary>The red and blue lamps of the light bar on the top box, and the siren.</summary>

@@ -11,6 +11,7 @@ internal sealed class SportBike : BikeModel
     public override Color Accent => new(0.95f, 0.95f, 0.95f);
     public override Color FrameColor => new(0.7f, 0.72f, 0.75f);
     public override float HeadHeight => 0.96f;
+    public override Vector3 Seat => P(0f, 0.93f, -0.3f);
     public override Vector3 TailLamp => P(0f, 0.98f, -0.9f);
     public override Vector3 HeadLamp => P(0f, 0.86f, 0.58f);
     public override (Vector3 Left, Vector3 Right) ExhaustTips => (P(-0.07f, 0.86f, -0.93f), P(0.07f, 0.86f, -0.93f));
@@ -46,7 +47,7 @@ internal sealed class SportBike : BikeModel
     {
         Mirrors(s, Dark, Dark);
         ForkUppers(s, new Color(0.85f, 0.65f, 0.2f), Dark);
-        ClipOns(s, Dark, Dark);
+        DrawBars(s, Dark, Dark);
     }
 
     public override void Tune(BikeTuning t)

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Redline.Content.Bikes;
+using Redline.Content.Sounds;
+using Redline.Engine;
+using Redline.Game.Bike;
+using static Redline.Content.Riders.RiderBones;
+
+namespace Redline.Content.Riders;
+
+/// <summary>
+/// Puts riders on a bike: for each rider of the catalogue an inactive object under the bike's visible
+/// body holding the rider's <see cref="BikeAnimation"/>, the animated model (bones with their parts,
+/// ragdoll and animation controller), the earned helmet, the crash sound and the crash ray's origin.
+/// The bike's rider pick activates the chosen one.
+/// </summary>
+internal static class RiderBuilder
+{
+    public static SceneObject[] MountAll(BikeControl bike, BikeMounts mounts) =>
+        [.. RiderCatalog.All.Select(model => Mount(bike, mounts, model))];
+
+    public static SceneObject Mount(BikeControl bike, BikeMounts mounts, RiderModel m)
+    {
+        var rider = new SceneObject(m.Name, mounts.MainBody, active: false);
+        var player = new SceneObject("Player", rider.Node).Node;
+        player.LocalPosition = mounts.Local(mounts.Model.Seat + new Vector3(0f, m.SeatHeight, 0f));
+        var bones = Skeleton(m, player);
+        SceneNode Bone(string name) => bones[name];
+
+        foreach (var (name, node) in bones)
+        {
+            var sketch = new BikeSketch(Vector3.Zero);
+            RiderLook.Draw(m, name, sketch);
+            BikeBuilder.AddMesh(node.Object, sketch, $"{m.Name} {name}");
+        }
+        var helmet = new SceneObject("Helmet", Bone(Head), active: false);
+        var shell = new BikeSketch(Vector3.Zero);
+        RiderLook.RewardHelmet(m, shell);
+        BikeBuilder.AddMesh(helmet, shell, $"{m.Name} Helmet");
+
+        var controller = player.Object.AddComponent<AnimationController>();
+        RiderPoses.Author(m, Bone, player, mounts, controller);
+        controller.SetIkChain(IkGoal.RightHand, UpperArmR, LowerArmR, HandR, RiderPoses.ElbowHint);
+        controller.SetIkChain(IkGoal.LeftHand, UpperArmL, LowerArmL, HandL, RiderPoses.Mirror(RiderPoses.ElbowHint, -1f));
+        controller.SetIkChain(IkGoal.RightFoot, UpperLegR, LowerLegR, FootR, RiderPoses.KneeHint);
+        controller.SetIkChain(IkGoal.LeftFoot, UpperLegL, LowerLegL, FootL, RiderPoses.Mirror(RiderPoses.KneeHint, -1f));
+        RiderRagdoll.Add(m, Bone);
+
+        var eventPoint = new SceneObject("EventPoint", rider.Node).Node;
+        var model = mounts.Model;
+        eventPoint.LocalPosition = mounts.Local(new Vector3(0f, 0.6f, model.FrontAxle.Z + model.FrontTyre + 0.12f));
+        var crash = rider.AddComponent<AudioSource>();
+        crash.Clip = SoundLibrary.Get(SoundNames.Crash);
+        crash.PlayOnEnable = false;
+
+        var animation = rider.AddComponent<BikeAnimation>();
+        animation.charaterrig = Bone(Hips);
+        animation.bikesettingbikerman = bike;
+        animation.helmet = helmet;
+        animation.ikActive = true;
+        animation.IKPoints = new BikeAnimation.IKPointsClass
+        {
+            rightHand = mounts.GripRight,
+            leftHand = mounts.GripLeft,
+            rightFoot = mounts.PegRight,
+            leftFoot = mounts.PegLeft,
+        };
+        animation.myBike = bike.Node;
+        animation.player = player;
+        animation.eventPoint = eventPoint;
+        animation.crashSound = crash;
+        return rider;
+    }
+
+    /// <summary>The bones, standing, each placed in its parent's frame.</summary>
+    private static Dictionary<string, SceneNode> Skeleton(RiderModel m, SceneNode player)
+    {
+        var bones = new Dictionary<string, SceneNode>();
+        SceneNode Add(string name, SceneNode parent, Vector3 at)
+        {
+            var node = new SceneObject(name, parent).Node;
+            node.LocalPosition = at;
+            bones[name] = node;
+            return node;
+        }
+        var hips = Add(Hips, player, Vector3.Zero);
+        var spine = Add(Spine, hips, m.SpineOffset);
+        var chest = Add(Chest, spine, m.ChestOffset);
+        Add(Head, chest, m.HeadOffset);
+        foreach (var (side, upper, lower, hand) in new[] { (1f, UpperArmR, LowerArmR, HandR), (-1f, UpperArmL, LowerArmL, HandL) })
+        {
+            var arm = Add(upper, chest, RiderPoses.Mirror(m.Shoulder, side));
+            var forearm = Add(lower, arm, new Vector3(0f, -m.UpperArm, 0f));
+            Add(hand, forearm, new Vector3(0f, -m.LowerArm, 0f));
+        }
+        foreach (var (side, upper, lower, foot) in new[] { (1f, UpperLegR, LowerLegR, FootR), (-1f, UpperLegL, LowerLegL, FootL) })
+        {
+            var thigh = Add(upper, hips, RiderPoses.Mirror(m.HipJoint, side));
+            var shin = Add(lower, thigh, new Vector3(0f, -m.UpperLeg, 0f));
+            Add(foot, shin, new Vector3(0f, -m.LowerLeg, 0f));
+        }
+        return bones;
+    }
+}
