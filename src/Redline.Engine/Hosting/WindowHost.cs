@@ -65,7 +65,6 @@ public static class WindowHost
         while (!Runtime.QuitRequested && !Raylib.WindowShouldClose() && Time.RealTime - start < settings.Seconds)
         {
             watch.Restart();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             CheckFocus();
             UpdateScreenSize();
             if (screenshotDue && Time.RealTime - start >= settings.ScreenshotAt)
@@ -79,6 +78,8 @@ public static class WindowHost
             Raylib.EndDrawing();
             var total = watch.Elapsed.TotalMilliseconds;
             FrameMeasured?.Invoke(new FrameTiming(total, sceneMs, uiMs, total - beforePresent));
+            // Read through the input service, so a tap shorter than a frame toggles too; an ad on screen does not stop it.
+            if (Input.GetUiKeyDown(Key.F11)) ToggleFullscreen();
         }
         if (screenshotDue) Log.Warning($"Screenshot not written: the run ended before {settings.ScreenshotAt} s ({settings.ScreenshotPath}).");
     }

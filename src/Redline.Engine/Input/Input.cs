@@ -19,6 +19,10 @@ public static partial class Input
     private static bool[] uiHeld = new bool[KeyCount];
     private static bool[] uiWasHeld = new bool[KeyCount];
     private static bool[] pointerWasHeld = new bool[PointerButtonCount];
+    // Keys pressed since the last sample however briefly, so a tap that came and went between two
+    // frames still counts once; the second copy is the UI's, kept when a full-screen ad takes the keys.
+    private static readonly bool[] pressed = new bool[KeyCount];
+    private static readonly bool[] uiPressed = new bool[KeyCount];
     private static readonly Dictionary<string, InputAxis> Axes = new(StringComparer.Ordinal)
     {
         ["Horizontal"] = new("Horizontal", [Key.A, Key.Left], [Key.D, Key.Right]),
@@ -71,8 +75,9 @@ public static partial class Input
     public static bool GetButton(string name) => ButtonKeys(name).Any(k => held[(int)k]) || PadButtonsHeld.Contains(name);
 
     public static bool GetButtonDown(string name) =>
-        (ButtonKeys(name).Any(k => held[(int)k]) || PadButtonsHeld.Contains(name))
-        && !(ButtonKeys(name).Any(k => wasHeld[(int)k]) || PadButtonsWereHeld.Contains(name));
+        ((ButtonKeys(name).Any(k => held[(int)k]) || PadButtonsHeld.Contains(name))
+         && !(ButtonKeys(name).Any(k => wasHeld[(int)k]) || PadButtonsWereHeld.Contains(name)))
+        || ButtonKeys(name).Any(k => pressed[(int)k]);
 
     public static bool GetButtonUp(string name) =>
         !(ButtonKeys(name).Any(k => held[(int)k]) || PadButtonsHeld.Contains(name))
@@ -80,8 +85,8 @@ public static partial class Input
 
     public static bool GetKey(Key key) => held[(int)key];
 
-    /// <summary>True in the one frame the key went down.</summary>
-    public static bool GetKeyDown(Key key) => held[(int)key] && !wasHeld[(int)key];
+    /// <summary>True in the frame after each press: also for a tap shorter than a frame, and a key let go and pressed again between two frames.</summary>
+    public static bool GetKeyDown(Key key) => held[(int)key] && (!wasHeld[(int)key] || pressed[(int)key]);
 
     /// <summary>True in the one frame the key came up.</summary>
     public static bool GetKeyUp(Key key) => !held[(int)key] && wasHeld[(int)key];
@@ -96,7 +101,10 @@ public static partial class Input
     internal static bool GetUiKey(Key key) => uiHeld[(int)key];
 
     /// <summary>Went down this frame, for the UI's keyboard control, even while the game's keys are taken.</summary>
-    internal static bool GetUiKeyDown(Key key) => uiHeld[(int)key] && !uiWasHeld[(int)key];
+    internal static bool GetUiKeyDown(Key key) => uiHeld[(int)key] && (!uiWasHeld[(int)key] || uiPressed[(int)key]);
+
+    /// <summary>Reads a keyboard into keys held now and keys pressed since the last read; set by tests to play a device, otherwise the window's.</summary>
+    internal static Action<bool[], bool[]>? KeyboardOverride { get; set; }
 
     /// <summary>True when the name is one of the axes this service knows.</summary>
     public static bool HasAxis(string name) => Axes.ContainsKey(name);
@@ -113,6 +121,7 @@ public static partial class Input
         PadButtonsWereHeld.UnionWith(PadButtonsHeld);
         PadButtonsHeld.Clear();
         Array.Clear(held);
+        Array.Clear(pressed);
         Array.Clear(pointerHeld);
         ScrollDelta = 0f;
 
@@ -125,9 +134,12 @@ public static partial class Input
         }
 
         var pointer = PointerPixels;
+        if (KeyboardOverride != null) KeyboardOverride(held, pressed);
+        else if (InputDevices.Available) InputDevices.ReadKeys(held, pressed);
+        // A key already let go again still holds for this one frame, so it is seen and then released.
+        for (var k = 0; k < KeyCount; k++) held[k] |= pressed[k];
         if (InputDevices.Available)
         {
-            InputDevices.ReadKeys(held);
             // While a script plays it owns the pointer: the window's first cursor report must not move it.
             InputDevices.ReadPointer(pointerHeld, ref pointer, followMouse: !ScriptPlayer.Playing, out var wheel);
             ScrollDelta = wheel;
@@ -135,9 +147,11 @@ public static partial class Input
         }
         (uiWasHeld, uiHeld) = (uiHeld, uiWasHeld);
         Array.Copy(held, uiHeld, KeyCount);
+        Array.Copy(pressed, uiPressed, KeyCount);
         if (KeysCaptured)
         {
             Array.Clear(held);
+            Array.Clear(pressed);
             PadButtonsHeld.Clear();
             foreach (var axis in Axes.Values) axis.Scripted = axis.Stick = 0f;
         }
@@ -162,6 +176,9 @@ public static partial class Input
         Array.Clear(wasHeld);
         Array.Clear(uiHeld);
         Array.Clear(uiWasHeld);
+        Array.Clear(pressed);
+        Array.Clear(uiPressed);
+        KeyboardOverride = null;
         Array.Clear(pointerHeld);
         Array.Clear(pointerWasHeld);
         PadButtonsHeld.Clear();

@@ -8,15 +8,23 @@ internal static class InputDevices
 {
     private const float StickDeadZone = 0.19f;
     private static readonly Dictionary<Key, KeyboardKey> KeyMap = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, Key> KeysByCode = KeyMap.ToDictionary(kv => kv.Value, kv => kv.Key);
     private static Vector2 lastMouse = new(float.NaN);
 
 
     public static bool Available => WindowHost.IsOpen;
 
-    public static void ReadKeys(bool[] held)
+    /// <summary>
+    /// Keys down now, and every key pressed since the last frame from raylib's queue of presses, which
+    /// keeps a press whose release came before the frame (a fast tap, a key-repeat tool). The mouse has
+    /// no such queue in raylib: a click shorter than a frame is lost there.
+    /// </summary>
+    public static void ReadKeys(bool[] held, bool[] pressed)
     {
         foreach (var (key, raylibKey) in KeyMap)
             if (Raylib.IsKeyDown(raylibKey)) held[(int)key] = true;
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (KeysByCode.TryGetValue((KeyboardKey)code, out var key)) pressed[(int)key] = true;
     }
 
     /// <summary>The pointer follows the mouse whenever the mouse moves, so a scripted position holds until then.</summary>

@@ -38,6 +38,47 @@ public class InputTests : EngineTestBase
     }
 
     [Fact]
+    public void A_tap_that_came_and_went_between_two_frames_counts_once_and_so_does_a_quick_second_press()
+    {
+        // A keyboard as the window reads it: keys down now, and the presses queued since the last frame.
+        var down = new HashSet<Key>();
+        var queued = new List<Key>();
+        Engine.Input.KeyboardOverride = (held, pressed) =>
+        {
+            foreach (var k in down) held[(int)k] = true;
+            foreach (var k in queued) pressed[(int)k] = true;
+            queued.Clear();
+        };
+        var f11Downs = 0;
+        var jumps = 0;
+        void Frame()
+        {
+            Run(1);
+            if (Engine.Input.GetKeyDown(Key.F11)) f11Downs++;
+            if (Engine.Input.GetButtonDown("Jump")) jumps++;
+        }
+
+        queued.Add(Key.F11); // pressed and released before the frame
+        Frame();
+        Assert.True(Engine.Input.GetKey(Key.F11));
+        Assert.True(Engine.Input.GetUiKeyDown(Key.F11));
+        Frame();
+        Assert.True(Engine.Input.GetKeyUp(Key.F11));
+        Frame();
+        Assert.Equal(1, f11Downs);
+
+        down.Add(Key.Space);
+        queued.Add(Key.Space);
+        Frame();
+        Frame();
+        queued.Add(Key.Space); // let go and pressed again between two frames: held all along
+        Frame();
+        Frame();
+        Assert.Equal(2, jumps);
+        Assert.Equal(1, f11Downs);
+    }
+
+    [Fact]
     public void Key_axes_rise_and_fall_smoothly_snap_through_zero_and_read_raw_at_once()
     {
         ScriptedInput.Down(Key.D);
