@@ -14,7 +14,9 @@ internal static class MainMenuPanels
     public static void Build(MainMenuController menu)
     {
         var root = new SceneObject("main_Menu_Panel");
-        root.AddComponent<Canvas>().SortOrder = 1;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = 1;
+        canvas.KeyboardNavigation = true;
         menu.main_Menu_Panel = root;
         var node = root.Node;
 

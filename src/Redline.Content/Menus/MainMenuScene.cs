@@ -54,7 +54,9 @@ public static class MainMenuScene
     private static SceneObject GaragePanel(string name)
     {
         var panel = new SceneObject(name, active: false);
-        panel.AddComponent<Canvas>().SortOrder = 2;
+        var canvas = panel.AddComponent<Canvas>();
+        canvas.SortOrder = 2;
+        canvas.KeyboardNavigation = true;
         return panel;
     }
 }
