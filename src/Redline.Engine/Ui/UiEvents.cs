@@ -159,6 +159,7 @@ public static class UiEvents
     {
         Selected = null;
         Hovered = null;
+        UiFocusRing.Hide();
         pressed = null;
         dragging = null;
         pressView = null;

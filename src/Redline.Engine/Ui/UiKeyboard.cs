@@ -14,9 +14,15 @@ internal static class UiKeyboard
     /// <summary>Runs after the pointer pass, on the same layouts (bottom canvas first).</summary>
     public static void Process(List<(Canvas Canvas, List<UiElement> Elements)> layouts)
     {
+        if (Input.GetPointerButtonDown(PointerButton.Left)) UiFocusRing.Hide();
         var step = Direction();
         var press = Input.GetUiKeyDown(Key.Return);
-        if (step == null && !press) return;
+        if (step != null || press) Move(layouts, step, press);
+        UiFocusRing.Follow(layouts);
+    }
+
+    private static void Move(List<(Canvas Canvas, List<UiElement> Elements)> layouts, Step? step, bool press)
+    {
 
         var reachable = Reachable(layouts);
         if (reachable.Count == 0) return;
@@ -140,6 +146,7 @@ internal static class UiKeyboard
     private static void Choose(Target target)
     {
         UiEvents.Select(target.Control);
+        UiFocusRing.Show();
         ScrollIntoSight(target);
     }
 

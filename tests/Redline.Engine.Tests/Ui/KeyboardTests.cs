@@ -79,6 +79,21 @@ public sealed class KeyboardTests : UiTestBase
     }
 
     [Fact]
+    public void The_focus_ring_shows_for_the_keyboard_and_goes_with_the_pointer()
+    {
+        var only = Named(ButtonAt(CanvasObject, "Only", new(300, 300), new(120, 60)));
+        Run(1);
+        Key(Engine.Key.Down);
+        var ring = Scenes.Find("Keyboard focus");
+        Assert.NotNull(ring);
+        var outline = ring.Node.Children[0].Object.GetComponent<UiRect>()!.ScreenBounds;
+        Assert.Equal(only.GetComponent<UiRect>()!.ScreenBounds.Centre, outline.Centre);
+
+        Click(new(900, 600));
+        Assert.False(ring.ActiveSelf);
+    }
+
+    [Fact]
     public void A_canvas_that_does_not_allow_the_keyboard_ignores_it()
     {
         CanvasObject.GetComponent<Canvas>()!.KeyboardNavigation = false;
