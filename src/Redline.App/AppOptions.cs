@@ -59,6 +59,17 @@ internal sealed record AppOptions
                     ? n
                     : throw new UsageException($"{arg} expects a whole number from {min} to {max}, not \"{text}\".");
             }
+            string OutputFile()
+            {
+                var path = Value();
+                if (string.IsNullOrWhiteSpace(path)) throw new UsageException($"{arg} needs a file name.");
+                return Directory.Exists(path) ? throw new UsageException($"{arg}: \"{path}\" is a folder; name a file in it.") : path;
+            }
+            string Folder()
+            {
+                var path = Value();
+                return string.IsNullOrWhiteSpace(path) ? throw new UsageException($"{arg} needs a folder name.") : path;
+            }
             string Screenshot()
             {
                 var path = Value();
@@ -86,8 +97,8 @@ internal sealed record AppOptions
                 "--height" => o with { Height = Int(240, 4320) },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--touch" => o with { Touch = true },
-                "--telemetry" => o with { Telemetry = Value() },
-                "--export-sounds" => o with { ExportSounds = Value() },
+                "--telemetry" => o with { Telemetry = OutputFile() },
+                "--export-sounds" => o with { ExportSounds = Folder() },
                 "--debug-draw" => o with { DebugDraw = true },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"Unknown option \"{arg}\"."),

@@ -10,6 +10,12 @@ public class AppOptionsTests
     [InlineData("--width", "10")]
     [InlineData("--bike", "two")]
     [InlineData("--scene", "--headless")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--screenshot", "/tmp")]
+    [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--telemetry", "")]
+    [InlineData("--telemetry", "/tmp")]
+    [InlineData("--export-sounds", " ")]
     public void Bad_options_are_refused_with_a_message(params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => AppOptions.Parse(args));

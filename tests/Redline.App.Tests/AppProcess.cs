@@ -32,11 +32,12 @@ internal static class AppProcess
     }
 
     /// <summary>Starts the game, sends it <paramref name="signal"/> (a name such as "TERM") once a line holding <paramref name="cue"/> shows, and waits for it to end.</summary>
-    public static (int ExitCode, string Output) RunAndSignal(IEnumerable<string> args, string cue, string signal, TimeSpan limit)
+    public static (int ExitCode, string Output) RunAndSignal(IEnumerable<string> args, string cue, string signal, TimeSpan limit, bool virtualScreen = false)
     {
         var output = new System.Collections.Concurrent.ConcurrentQueue<string>();
         using var cued = new ManualResetEventSlim();
-        using var process = new Process { StartInfo = StartInfo(args, null, null) };
+        using var screen = virtualScreen && !HasDisplay ? VirtualScreen.Start() : null;
+        using var process = new Process { StartInfo = StartInfo(args, screen?.Display, null) };
         void Line(object? _, DataReceivedEventArgs e)
         {
             if (e.Data == null) return;

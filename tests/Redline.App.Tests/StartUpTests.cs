@@ -67,16 +67,12 @@ public sealed class StartUpTests : IDisposable
         Assert.DoesNotContain("the last run", File.ReadAllText(log));
     }
 
-    [Theory]
-    [InlineData("", "needs a file name")]
-    [InlineData("shots", "is a folder")]
-    [InlineData("shot.txt", "does not end in .png")]
-    public void A_screenshot_path_that_cannot_be_a_png_is_refused_with_the_other_options(string path, string reason)
+    [Fact]
+    public void An_empty_screenshot_path_is_refused_with_the_other_options_before_any_file_is_touched()
     {
-        Directory.CreateDirectory(Path.Combine(folder, "shots"));
-        var (code, output) = Run(["--screenshot", path == "" ? "" : Path.Combine(folder, path), "--data-dir", Data]);
+        var (code, output) = Run(["--screenshot", "", "--data-dir", Data]);
         Assert.Equal(2, code);
-        Assert.Contains(reason, output);
+        Assert.Contains("--screenshot: a screenshot needs a file name.", output);
         Assert.False(Directory.Exists(Data));
     }
 
@@ -101,6 +97,19 @@ public sealed class StartUpTests : IDisposable
         Assert.True(code == 0, $"exit code {code}: {output}");
         Assert.Contains($"SIG{signal} received: saving and closing.", output);
         Assert.Contains($"SIG{signal} received", File.ReadAllText(Path.Combine(Data, "redline.log")));
+    }
+
+    [WindowFact]
+    public void A_signal_in_the_window_keeps_the_writes_of_the_last_second()
+    {
+        // The main menu credits the first-time gems in its first frame; they would reach the file a
+        // second later, but the signal comes just after that frame is on screen.
+        var (code, output) = AppProcess.RunAndSignal(["--scene", "MainMenu", "--screenshot", Path.Combine(folder, "menu.png"), "--at", "0", "--data-dir", Data],
+            "Screenshot written", "TERM", TimeSpan.FromSeconds(90), virtualScreen: true);
+
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        Assert.Contains("SIGTERM received: saving and closing.", output);
+        Assert.Contains("\"GemsFirstTime\": 1", File.ReadAllText(Path.Combine(Data, "settings.json")));
     }
 
     private static (int ExitCode, string Output) Run(string[] args, IDictionary<string, string?>? environment = null) =>
