@@ -90,6 +90,7 @@ else
 }
 QuitSignals.Listen();
 Runtime.ContainFaults = true;
+DebugDraw.Enabled = options.DebugDraw;
 if (script != null) ScriptPlayer.Start(script);
 // The tunes take a moment to make; the window opens meanwhile.
 _ = SoundLibrary.PrepareInBackground();

@@ -75,6 +75,7 @@ internal static class BikeBuilder
         };
         bike.bikeSounds = BikeEffects.Sounds(root.Node);
         bike.bikeSetting.cameraSwitchView = BikeEffects.Viewpoints(root.Node, model);
+        bike.bikeSetting.showNormalGizmos = true;
         model.Fit(root, mainBody.Node, pivot);
         bike.chracters = RiderBuilder.MountAll(bike, BikeMounts.Add(model, mainBody.Node, steer.Node, pivot, steerFrame));
         bike.activeControl = true;

@@ -71,6 +71,12 @@ internal static class BikeEffects
         var high = new SceneObject("View High", root);
         high.Node.LocalPosition = new Vector3(0f, 2.6f, -3.2f);
         high.Node.LocalRotation = MathX.Euler(28f, 0f, 0f);
+        foreach (var view in new[] { side, high })
+        {
+            var mark = view.AddComponent<GizmoObject>();
+            mark.GColor = new Color(0.3f, 0.8f, 1f);
+            mark.GSize = 0.4f;
+        }
         return [side.Node, high.Node];
     }
 

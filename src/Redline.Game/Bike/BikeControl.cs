@@ -154,6 +154,7 @@ public sealed partial class BikeControl : Behaviour
     {
         ReadGearKeys();
         UpdateBalance();
+        DrawOutline();
     }
 
     /// <summary>The wheel sizes every bike rides on, whatever its wheel setting says.</summary>

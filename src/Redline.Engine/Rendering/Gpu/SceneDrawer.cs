@@ -75,6 +75,7 @@ internal static partial class SceneDrawer
         foreach (var (_, d) in TransparentQueue) DrawMesh(d.Mesh, d.Material, d.World, LightsReaching(d.Center, d.Radius));
         DrawParticles(camera);
         Rlgl.EnableDepthMask();
+        DrawOutlines();
 
         EndView();
         Evict();
