@@ -9,7 +9,9 @@ namespace Redline.Bench;
 /// <summary>
 /// The ride figures of each bike on the test ground: time from rest to speed 60, top speed, braking
 /// distance from top speed (about 80), turning radius at full lock at speed 30, air time off the kicker
-/// at speed 70, and the cost of a frame with one physics step. <c>ride [--bike N]</c>.
+/// at speed 70, the heading turned while braking from 80 at three headings, the creep with brakes held on
+/// the 12 degree ramp, the highest pitch of a full-throttle launch, and the cost of a frame with one
+/// physics step. <c>ride [--bike N]</c>.
 /// </summary>
 internal static class RideBench
 {
@@ -19,7 +21,7 @@ internal static class RideBench
     public static void Run(string[] args)
     {
         var only = args.Length == 2 && args[0] == "--bike" ? int.Parse(args[1], CultureInfo.InvariantCulture) : (int?)null;
-        Console.WriteLine("bike                 | 0-60 s | top  | gears | brake 80 m (from) | radius@30 m | air@70 s (m) | landed | frame µs");
+        Console.WriteLine("bike                 | 0-60 s | top  | gears | brake 80 m (from) | turned ° 0/37/90 | creep m/s | launch ° | radius@30 m | air@70 s (m) | landed | frame µs");
         var frames = new List<double>();
         // One untimed ride first, so the first bike's figure is not the runtime's warm-up.
         FrameCost(only ?? 0);
@@ -29,22 +31,27 @@ internal static class RideBench
             var name = Fresh(i, Vector3.Zero).Bike.Object.Name;
             var (t60, top, gears) = Acceleration(i);
             var (brake, from) = Braking(i);
+            var turned = string.Join("/", Headings.Select(h => BrakingTurn(i, h).ToString("F1", CultureInfo.InvariantCulture)));
+            var creep = Creep(i);
+            var launch = LaunchPitch(i);
             var radius = Turning(i);
             var (air, airDistance, landed) = Kicker(i);
             var frame = FrameCost(i);
             frames.Add(frame);
-            Console.WriteLine($"{i} {name,-18} | {t60,6:F2} | {top,4:F1} | {gears,5} | {brake,6:F1} ({from,4:F1})     | {radius,9:F1}   | {air,4:F2} ({airDistance,4:F1})  | {(landed ? "yes" : "NO"),6} | {frame,6:F1}");
+            Console.WriteLine($"{i} {name,-18} | {t60,6:F2} | {top,4:F1} | {gears,5} | {brake,6:F1} ({from,4:F1})     | {turned,-16} | {creep,9:F4} | {launch,8:F1} | {radius,9:F1}   | {air,4:F2} ({airDistance,4:F1})  | {(landed ? "yes" : "NO"),6} | {frame,6:F1}");
         }
         Runtime.Reset();
         // A frame here is one physics step: the bike's rules, its wheels, the physics world and its effects.
         Console.WriteLine($"bike step median: {Stats.Median(frames):F1} µs");
     }
 
-    private static BikeLabRider Fresh(int index, Vector3 start)
+    private static readonly float[] Headings = [0f, 37f, 90f];
+
+    private static BikeLabRider Fresh(int index, Vector3 start, float yaw = 0f, bool apron = false, bool settle = true)
     {
         Runtime.Start(null);
         Log.Echo = false;
-        return BikeLabRider.Start(index, start);
+        return BikeLabRider.Start(index, start, yaw, apron, settle);
     }
 
     private static (float T60, float Top, string Gears) Acceleration(int index)
@@ -71,6 +78,21 @@ internal static class RideBench
         var at = rider.Position;
         rider.Ride(20f, throttle: -1f, lane: ClearLane, until: () => rider.Bike.speed < 1f);
         return (Vector3.Distance(at, rider.Position), from);
+    }
+
+    /// <summary>Largest heading change, in degrees, while braking to a stop from 80 with the bars straight, on the apron.</summary>
+    private static float BrakingTurn(int index, float heading) => Fresh(index, BikeLabRider.ApronStart(heading), heading, apron: true).BrakeStraightFrom80();
+
+    /// <summary>Mean speed down the 12 degree ramp, in m/s, over 3 s standing on it with the rear brake held and the throttle shut.</summary>
+    private static float Creep(int index) => Fresh(index, BikeLabRider.RampStand).StandBraked();
+
+    /// <summary>Highest nose-up pitch of the body, in degrees, in 3 s of full throttle held from the first step.</summary>
+    private static float LaunchPitch(int index)
+    {
+        var rider = Fresh(index, LaneStart, settle: false);
+        var peak = 0f;
+        rider.Ride(3f, lane: ClearLane, each: () => peak = MathF.Max(peak, -rider.Pitch));
+        return peak;
     }
 
     /// <summary>Radius from the path length over the heading turned, once the turn has settled.</summary>

@@ -24,6 +24,8 @@ public static class BikeLabTrack
     public const float DirtLane = 40f;
     public const float RunwayStart = -150f;
     public const float RunwayEnd = 1500f;
+    /// <summary>Side of the bare tarmac square of <see cref="BuildApron"/>.</summary>
+    public const float ApronSize = 1000f;
 
     private static readonly Color Asphalt = new(0.27f, 0.28f, 0.3f);
     private static readonly Color Lines = new(0.92f, 0.92f, 0.9f);
@@ -59,6 +61,13 @@ public static class BikeLabTrack
         Wedge(n, "Hill Up", new Vector3(HillLane, 0f, 60f), 30f, 10f, 10f, Turf, Surfaces.Grass);
         Slab(n, "Hill Top", new Vector3(HillLane, 30f * MathF.Tan(10f * MathX.Deg2Rad), 80f), new Vector3(10f, 20f, 40f), Turf, Surfaces.Grass);
         Wedge(n, "Hill Down", new Vector3(HillLane, 0f, 100f), 30f, -10f, 10f, Turf, Surfaces.Grass);
+    }
+
+    /// <summary>A bare square of tarmac around the origin, for rides at any heading.</summary>
+    public static void BuildApron()
+    {
+        var apron = new SceneObject("Apron");
+        Ground(apron.Node, "Apron Tarmac", Surfaces.Tarmac, Asphalt, Vector3.Zero, new Vector2(ApronSize, ApronSize));
     }
 
     /// <summary>A flat surface whose top is at <paramref name="top"/>.y: one box collider, one drawn quad.</summary>

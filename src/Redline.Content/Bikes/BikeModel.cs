@@ -85,7 +85,12 @@ internal abstract class BikeModel
     protected static Vector2 Arc(Vector3 centre, float radius, float degrees) =>
         new(centre.Z + radius * MathF.Cos(degrees * MathX.Deg2Rad), centre.Y + radius * MathF.Sin(degrees * MathX.Deg2Rad));
 
-    /// <summary>The bike's authored tuning: body mass, wheel mass, springs, power, steering and wheelie feel.</summary>
+    /// <summary>
+    /// The bike's authored tuning: body mass, wheel mass, springs, power, steering and wheelie feel.
+    /// A fresh bike's rear grip starts far above its stiffness, so the engine, not the tyre, must bound a
+    /// launch: the power keeps the drive near twice the bike's weight, and the centre of mass sits just
+    /// above the contacts so that drive cannot lever the body onto its tail.
+    /// </summary>
     public abstract void Tune(BikeTuning t);
 
     /// <summary>Fittings only this bike carries, placed on its visible body; <paramref name="pivot"/> is that body's origin in design space.</summary>

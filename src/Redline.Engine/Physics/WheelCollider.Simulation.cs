@@ -4,11 +4,14 @@ namespace Redline.Engine;
 
 /// <summary>
 /// The wheel's physics. Per step: one sphere sweep per wheel (from well above the mount, since a landing
-/// moves the body a few tenths of a metre per step), then the suspension and tyre impulses of all
-/// wheels of a body from the same body state, then those impulses applied together. The damper is
-/// implicit (divided by 1 + c·dt/m at the contact) so light bodies do not oscillate; a bump stop keeps
-/// a landing from going past full compression; each tyre impulse is clamped to what cancels its slip in the sub-step,
-/// which keeps very high grip stable.
+/// moves the body a few tenths of a metre per step), then per sub-step the suspension impulses of all
+/// wheels of a body from the same body state, applied together with gravity, then the tyres solved in a
+/// few rounds against the body's velocity at each contact. The damper is implicit (divided by
+/// 1 + c·dt/m at the contact) so light bodies do not oscillate; a bump stop keeps a landing from going
+/// past full compression.
+/// A tyre sticks while its slip is below the curve's extremum (it holds up to the extremum's grip, like
+/// static friction) and slides with the curve's grip beyond it; a wheel the brake can hold is solved
+/// as not spinning, so a braked bike stands on a slope and a locked wheel slides straight.
 /// </summary>
 public sealed partial class WheelCollider
 {
@@ -17,6 +20,9 @@ public sealed partial class WheelCollider
 
     /// <summary>Wheel sub-steps per physics step.</summary>
     internal const int SubSteps = 2;
+
+    /// <summary>Rounds of the tyres of one body per sub-step: they act on one body, so they are solved in turn until they agree.</summary>
+    private const int TyrePasses = 4;
 
     /// <summary>Speed below which slips are measured against this instead of the (near zero) rolling speed.</summary>
     private const float SlipSpeedFloor = 0.1f;
@@ -44,8 +50,15 @@ public sealed partial class WheelCollider
     private float inverseMassForward;
     private float inverseMassSideways;
     private float springForce;
-    private Vector3 impulse;
     private float load;
+
+    // Per-sub-step tyre state: the slips the sub-step starts with (they tell sticking from sliding), the
+    // spin before the tyre and brake act, and what they have given so far.
+    private float forwardSlip;
+    private float sidewaysSlip;
+    private float freeSpin;
+    private float forwardImpulse;
+    private float sidewaysImpulse;
 
     private float Inertia => 0.5f * mass * radius * radius;
 
@@ -66,12 +79,16 @@ public sealed partial class WheelCollider
         var gravity = body.TakeGravityForStep() * h;
         for (var step = 0; step < SubSteps; step++)
         {
-            // Every wheel reads the same body state, then all push together, then gravity: at rest
+            // Every suspension reads the same body state, then all push together with gravity: at rest
             // the damper then sees no motion at all.
-            foreach (var wheel in wheels) wheel.ComputeImpulse(h, step == 0);
+            foreach (var wheel in wheels) wheel.Suspend(h, step == 0);
             foreach (var wheel in wheels)
-                if (wheel.grounded) ApplyImpulse(body, wheel.groundBody, wheel.impulse, wheel.applyPoint);
+                if (wheel.grounded) ApplyImpulse(body, wheel.groundBody, wheel.groundHit.Normal * (wheel.load * h), wheel.applyPoint);
             body.ApplyImpulseNow(gravity * body.Mass, body.WorldCenterOfMass);
+            // The tyres see gravity's pull too, so a braked wheel on a slope holds against all of it.
+            for (var pass = 0; pass < TyrePasses; pass++)
+                foreach (var wheel in wheels) wheel.SolveTyre(h);
+            foreach (var wheel in wheels) wheel.FinishTyre(h);
             // The bump stops act together on one body, so they are solved in turn until they agree.
             for (var pass = 0; pass < BumpStopPasses; pass++)
                 foreach (var wheel in wheels) wheel.BumpStop(dt);
@@ -127,65 +144,95 @@ public sealed partial class WheelCollider
         };
     }
 
-    /// <summary>One sub-step; slips are reported from the first (the state the step began with), forces as the step's mean.</summary>
-    private void ComputeImpulse(float h, bool first)
+    /// <summary>One sub-step's suspension load, and the wheel's spin from the motor; slips are reported from the first sub-step.</summary>
+    private void Suspend(float h, bool first)
     {
-        var inertia = Inertia;
-        angularVelocity += MotorTorque * h / inertia;
-        angularVelocity = MathX.MoveTowards(angularVelocity, 0f, Math.Max(0f, BrakeTorque) * h / inertia);
-        impulse = Vector3.Zero;
+        var spin = angularVelocity;
+        freeSpin = spin + MotorTorque * h / Inertia;
+        forwardImpulse = sidewaysImpulse = 0f;
         load = 0f;
-        if (!grounded) return;
+        if (!grounded)
+        {
+            SpinFree(h);
+            return;
+        }
 
         var velocity = RelativeVelocity();
         // Suspension: spring plus implicit damper along the ground normal, never pulling the body down.
         // Sliding along the ground does not work the damper, only closing in on it does.
-        var normal = groundHit.Normal;
-        var rate = Vector3.Dot(velocity, normal);
+        var rate = Vector3.Dot(velocity, groundHit.Normal);
         var damper = SuspensionSpring.Damper;
         var damping = inverseMassNormal > 0f ? damper / (1f + damper * h * inverseMassNormal) : damper;
-        var force = Math.Max(0f, springForce - damping * rate);
-        var push = force * h;
-        load = push / h;
-        impulse = normal * push;
+        load = Math.Max(0f, springForce - damping * rate);
+        var vf = Vector3.Dot(velocity, groundHit.ForwardDir);
+        var reference = Math.Max(Math.Abs(vf), SlipSpeedFloor);
+        forwardSlip = -(spin * radius - vf) / reference;
+        sidewaysSlip = MathF.Atan2(Vector3.Dot(velocity, groundHit.SidewaysDir), reference);
+        if (!first) return;
+        groundHit.ForwardSlip = forwardSlip;
+        groundHit.SidewaysSlip = sidewaysSlip;
+        groundHit.Force = groundHit.ForwardForce = groundHit.SidewaysForce = 0f;
+    }
 
-        // Tyre: forward grip against the spin, sideways grip against the slide, each clamped to what
-        // cancels its slip within this sub-step.
+    /// <summary>
+    /// One round of this tyre against the body's velocity at the contact (with this tyre's own impulse
+    /// so far taken out, so each round solves the whole sub-step afresh). Forward: a wheel the brake can
+    /// hold still is not spinning, so the tyre stops the contact up to its grip; otherwise the brake slows
+    /// the wheel as far as its torque goes and the tyre matches wheel and ground. Sideways: the slide is
+    /// stopped up to the grip left within the friction circle.
+    /// </summary>
+    private void SolveTyre(float h)
+    {
+        if (!grounded || load <= 0f) return;
         var forward = groundHit.ForwardDir;
         var sideways = groundHit.SidewaysDir;
-        var vf = Vector3.Dot(velocity, forward);
-        var vs = Vector3.Dot(velocity, sideways);
-        var slipVelocity = angularVelocity * radius - vf;
-        var reference = Math.Max(Math.Abs(vf), SlipSpeedFloor);
-        var forwardSlip = -slipVelocity / reference;
-        var sidewaysSlip = MathF.Atan2(vs, reference);
-        var maxImpulse = load * h;
-        var jf = MathF.Sign(slipVelocity) * ForwardFriction.Evaluate(forwardSlip) * maxImpulse;
-        var forwardCap = Math.Abs(slipVelocity) / (radius * radius / inertia + inverseMassForward);
-        jf = Math.Clamp(jf, -forwardCap, forwardCap);
-        var js = -MathF.Sign(vs) * SidewaysFriction.Evaluate(sidewaysSlip) * maxImpulse;
-        var sideCap = inverseMassSideways > 0f ? Math.Abs(vs) / inverseMassSideways : 0f;
-        js = Math.Clamp(js, -sideCap, sideCap);
-        var circle = Math.Max(ForwardFriction.Peak, SidewaysFriction.Peak) * maxImpulse;
-        var combined = MathF.Sqrt(jf * jf + js * js);
-        if (combined > circle && combined > 0f)
-        {
-            jf *= circle / combined;
-            js *= circle / combined;
-        }
-        angularVelocity -= jf * radius / inertia;
-        impulse += forward * jf + sideways * js;
+        var velocity = RelativeVelocity();
+        var vf = Vector3.Dot(velocity, forward) - forwardImpulse * inverseMassForward;
+        var vs = Vector3.Dot(velocity, sideways) - sidewaysImpulse * inverseMassSideways;
+        var limit = load * h;
+        var forwardGrip = ForwardFriction.Grip(forwardSlip) * limit;
+        var inertia = Inertia;
+        var brake = Math.Max(0f, BrakeTorque) * h;
 
-        var share = 1f / SubSteps;
-        if (first)
+        // Held still by the brake: no spin, the contact itself is stopped.
+        var jf = inverseMassForward > 0f ? ClampGrip(-vf / inverseMassForward, forwardGrip) : 0f;
+        var brakeNeeded = jf * radius - freeSpin * inertia;
+        float spin;
+        if (Math.Abs(brakeNeeded) <= brake) spin = 0f;
+        else
         {
-            groundHit.Force = groundHit.ForwardForce = groundHit.SidewaysForce = 0f;
-            groundHit.ForwardSlip = forwardSlip;
-            groundHit.SidewaysSlip = sidewaysSlip;
+            // The brake slips: it takes what it can off the spin, the tyre matches wheel and ground.
+            var braked = freeSpin + MathF.CopySign(brake, brakeNeeded) / inertia;
+            var slipVelocity = braked * radius - vf;
+            jf = slipVelocity / (radius * radius / inertia + inverseMassForward);
+            jf = ClampGrip(jf, forwardGrip);
+            spin = braked - jf * radius / inertia;
         }
+
+        var circle = Math.Max(ForwardFriction.Peak, SidewaysFriction.Peak) * limit;
+        var sideLimit = Math.Min(SidewaysFriction.Grip(sidewaysSlip) * limit, MathF.Sqrt(Math.Max(0f, circle * circle - jf * jf)));
+        var js = inverseMassSideways > 0f ? ClampGrip(-vs / inverseMassSideways, sideLimit) : 0f;
+
+        ApplyImpulse(body!, groundBody, forward * (jf - forwardImpulse) + sideways * (js - sidewaysImpulse), applyPoint);
+        forwardImpulse = jf;
+        sidewaysImpulse = js;
+        angularVelocity = spin;
+    }
+
+    /// <summary>A wheel off the ground, or not pressed on it: only the brake works against the spin.</summary>
+    private void SpinFree(float h) => angularVelocity = MathX.MoveTowards(freeSpin, 0f, Math.Max(0f, BrakeTorque) * h / Inertia);
+
+    private static float ClampGrip(float impulse, float grip) => Math.Clamp(impulse, -grip, grip);
+
+    /// <summary>Adds the sub-step's forces to the reported hit; a wheel carrying no load only spins down under its brake.</summary>
+    private void FinishTyre(float h)
+    {
+        if (!grounded) return;
+        if (load <= 0f) SpinFree(h);
+        var share = 1f / SubSteps;
         groundHit.Force += load * share;
-        groundHit.ForwardForce += jf / h * share;
-        groundHit.SidewaysForce += js / h * share;
+        groundHit.ForwardForce += forwardImpulse / h * share;
+        groundHit.SidewaysForce += sidewaysImpulse / h * share;
     }
 
     /// <summary>

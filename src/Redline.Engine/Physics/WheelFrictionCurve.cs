@@ -49,6 +49,12 @@ public struct WheelFrictionCurve
         return y * Stiffness;
     }
 
+    /// <summary>
+    /// The most grip the tyre can give at a slip: below the extremum it sticks and holds up to the
+    /// extremum's grip (as static friction does), beyond it it slides with the curve's value.
+    /// </summary>
+    internal readonly float Grip(float slip) => Math.Abs(slip) <= ExtremumSlip ? ExtremumValue * Stiffness : Evaluate(slip);
+
     /// <summary>Highest coefficient the curve reaches.</summary>
     internal readonly float Peak => Math.Max(ExtremumValue, AsymptoteValue) * Stiffness;
 }

@@ -100,11 +100,43 @@ public sealed class WheelColliderTests : PhysicsTestBase
         Assert.Equal(stoppedAt, rig.Body.Position.Z, 2);
     }
 
+    /// <summary>Below the curve's extremum slip (0.2 rad) the tyre sticks and grips with the extremum's value; beyond it it slides with the curve's.</summary>
+    /// <summary>Both wheels braked on a slope: held still while the tyres' grip covers the pull down it, sliding beyond.</summary>
     [Theory]
-    [InlineData(0.5f)]
-    [InlineData(1.5f)]
-    [InlineData(4f)]
-    public void Sideways_slide_gives_the_slip_angle_and_a_restoring_force_on_the_curve(float sideSpeed)
+    [InlineData(12f, 1f, true)]
+    [InlineData(24f, 1f, true)]
+    [InlineData(24f, 0.4f, false)]
+    public void Braked_wheels_stand_on_a_slope_their_grip_holds_and_slide_on_a_steeper_one(float degrees, float stiffness, bool holds)
+    {
+        BikeRig? rig = null;
+        LoadScene("Slope", _ =>
+        {
+            var tilt = MathX.Euler(-degrees, 0f, 0f);
+            var slope = Ground(new Vector3(40f, 1f, 400f), tilt.Rotate(new Vector3(0f, -0.5f, 0f)));
+            slope.Node.Rotation = tilt;
+            rig = BikeRig.Build(0.4f / MathF.Cos(degrees * MathX.Deg2Rad));
+            rig.Body.Node.Rotation = tilt;
+        });
+        foreach (var wheel in rig!.Wheels)
+        {
+            wheel.Mass = 20f;
+            wheel.BrakeTorque = 3000f;
+            SetGrip(wheel, stiffness);
+        }
+        Steps(50);
+        var from = rig.Body.Position;
+        Steps(100);
+        var creep = Vector3.Distance(from, rig.Body.Position) / (100 * Step);
+        if (holds) Assert.InRange(creep, 0f, 0.005f);
+        else Assert.True(creep > 1f, $"slides at only {creep} m/s");
+        Assert.All(rig.Wheels, w => Assert.True(w.IsGrounded));
+    }
+
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(1.5f, true)]
+    [InlineData(4f, false)]
+    public void Sideways_slide_is_held_below_the_extremum_and_pulled_back_along_the_curve_beyond_it(float sideSpeed, bool sticks)
     {
         var rig = OnGround();
         foreach (var wheel in rig.Wheels) wheel.Mass = 20f;
@@ -115,8 +147,10 @@ public sealed class WheelColliderTests : PhysicsTestBase
         Steps(1);
         Assert.True(rig.Front.GetGroundHit(out var hit));
         Assert.Equal(MathF.Atan2(sideSpeed, rig.Body.Velocity.Z), hit.SidewaysSlip, 2);
-        var expected = -rig.Front.SidewaysFriction.Evaluate(hit.SidewaysSlip) * hit.Force;
-        Assert.InRange(hit.SidewaysForce / expected, 0.85f, 1.15f);
+        // A slide this fast takes more than a step to stop, so the tyre pulls back with all the grip it has.
+        var curve = rig.Front.SidewaysFriction;
+        var grip = sticks ? curve.ExtremumValue * curve.Stiffness : curve.Evaluate(hit.SidewaysSlip);
+        Assert.InRange(hit.SidewaysForce / (-grip * hit.Force), 0.85f, 1.15f);
         Steps(100);
         var sliding = Vector3.Dot(rig.Body.Velocity, rig.Body.Node.Right);
         Assert.True(MathF.Abs(sliding) < 0.05f, $"still sliding at {sliding}");

@@ -118,6 +118,53 @@ public sealed class BikeRideTests : BikeTestBase
         Assert.InRange(MathF.Abs(ride.Roll), 0f, 2f);
     }
 
+    public static TheoryData<int, float> BikesAndHeadings()
+    {
+        var data = new TheoryData<int, float>();
+        foreach (var index in Enumerable.Range(0, BikeLabScene.BikeCount))
+            foreach (var heading in new[] { 0f, 37f, 90f, 221f })
+                data.Add(index, heading);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(BikesAndHeadings))]
+    public void Braking_hard_from_80_with_the_bars_straight_stops_in_a_straight_line_at_any_heading(int index, float heading)
+    {
+        var ride = BikeLabRider.Start(index, BikeLabRider.ApronStart(heading), heading, apron: true);
+        var turned = ride.BrakeStraightFrom80();
+        Assert.True(ride.Bike.speed < 1f, $"still at speed {ride.Bike.speed}");
+        Assert.InRange(turned, 0f, 3f);
+        Assert.InRange(MathF.Abs(ride.Roll), 0f, 2f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Bikes))]
+    public void The_rear_brake_holds_the_bike_still_halfway_up_the_12_degree_ramp(int index)
+    {
+        var ride = BikeLabRider.Start(index, BikeLabRider.RampStand);
+        Assert.InRange(ride.StandBraked(), 0f, 0.005f);
+        Assert.All(ride.Wheels, w => Assert.True(w.IsGrounded));
+    }
+
+    [Theory]
+    [MemberData(nameof(Bikes))]
+    public void Full_throttle_from_the_first_step_launches_without_standing_the_bike_on_its_tail(int index)
+    {
+        var ride = BikeLabRider.Start(index, LaneStart, settle: false);
+        var peak = 0f;
+        var lowestUp = 1f;
+        ride.Ride(4f, lane: Lane, each: () =>
+        {
+            peak = MathF.Max(peak, -ride.Pitch);
+            lowestUp = MathF.Min(lowestUp, ride.Bike.Node.Up.Y);
+        });
+        Assert.InRange(peak, 0f, 10f);
+        Assert.True(lowestUp > 0.9f, $"tipped to up.y {lowestUp}");
+        Assert.True(ride.Bike.speed > 40f, $"only at speed {ride.Bike.speed}");
+        Assert.False(ride.Bike.crash);
+    }
+
     [Theory]
     [MemberData(nameof(Bikes))]
     public void A_held_wheelie_lifts_the_front_wheel(int index)

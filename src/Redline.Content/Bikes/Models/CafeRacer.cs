@@ -65,11 +65,11 @@ internal sealed class CafeRacer : BikeModel
         var b = t.Setting;
         b.springs = 125000f;
         b.dampers = 9500f;
-        b.bikePower = 880f;
-        b.shiftPower = 700f;
+        b.bikePower = 88f;
+        b.shiftPower = 70f;
         b.brakePower = 9000f;
         b.stiffness = 1.9f;
-        b.shiftCentre = new Vector3(0f, -0.58f, 0f);
+        b.shiftCentre = new Vector3(0f, -0.75f, 0f);
         b.maxWheelie = 20f;
         b.speedWheelie = 10f;
         b.gears = [-10f, 12f, 9f, 7f, 5.5f, 4.4f];

@@ -67,11 +67,11 @@ internal sealed class CruiserBike : BikeModel
         var b = t.Setting;
         b.springs = 140000f;
         b.dampers = 11000f;
-        b.bikePower = 1000f;
-        b.shiftPower = 800f;
+        b.bikePower = 100f;
+        b.shiftPower = 80f;
         b.brakePower = 10000f;
         b.stiffness = 1.6f;
-        b.shiftCentre = new Vector3(0f, -0.6f, 0f);
+        b.shiftCentre = new Vector3(0f, -0.75f, 0f);
         b.maxWheelie = 14f;
         b.speedWheelie = 8f;
         b.maxTurn = 1.0f;

@@ -76,11 +76,11 @@ internal sealed class DirtBike : BikeModel
         var b = t.Setting;
         b.springs = 85000f;
         b.dampers = 6500f;
-        b.bikePower = 750f;
-        b.shiftPower = 600f;
+        b.bikePower = 62f;
+        b.shiftPower = 50f;
         b.brakePower = 7000f;
         b.stiffness = 1.7f;
-        b.shiftCentre = new Vector3(0f, -0.55f, 0f);
+        b.shiftCentre = new Vector3(0f, -0.75f, 0f);
         b.maxWheelie = 28f;
         b.speedWheelie = 14f;
         b.maxTurn = 1.2f;

@@ -63,11 +63,11 @@ internal sealed class NakedBike : BikeModel
         var b = t.Setting;
         b.springs = 115000f;
         b.dampers = 8500f;
-        b.bikePower = 1000f;
-        b.shiftPower = 780f;
+        b.bikePower = 84f;
+        b.shiftPower = 62f;
         b.brakePower = 9000f;
         b.stiffness = 2.1f;
-        b.shiftCentre = new Vector3(0f, -0.55f, 0f);
+        b.shiftCentre = new Vector3(0f, -0.75f, 0f);
         b.maxWheelie = 26f;
         b.speedWheelie = 13f;
         b.gears = [-10f, 12.5f, 9.2f, 7.2f, 5.6f, 4.5f];

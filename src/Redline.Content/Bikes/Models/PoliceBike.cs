@@ -72,11 +72,11 @@ internal sealed class PoliceBike : BikeModel
         var b = t.Setting;
         b.springs = 130000f;
         b.dampers = 10000f;
-        b.bikePower = 950f;
-        b.shiftPower = 760f;
+        b.bikePower = 95f;
+        b.shiftPower = 76f;
         b.brakePower = 10000f;
         b.stiffness = 1.8f;
-        b.shiftCentre = new Vector3(0f, -0.6f, 0f);
+        b.shiftCentre = new Vector3(0f, -0.75f, 0f);
         b.maxWheelie = 16f;
         b.speedWheelie = 9f;
         b.maxTurn = 1.1f;

@@ -57,11 +57,11 @@ internal sealed class SportBike : BikeModel
         var b = t.Setting;
         b.springs = 120000f;
         b.dampers = 9000f;
-        b.bikePower = 900f;
-        b.shiftPower = 700f;
+        b.bikePower = 85f;
+        b.shiftPower = 68f;
         b.brakePower = 9000f;
         b.stiffness = 2f;
-        b.shiftCentre = new Vector3(0f, -0.55f, 0f);
+        b.shiftCentre = new Vector3(0f, -0.75f, 0f);
         b.maxWheelie = 22f;
         b.speedWheelie = 12f;
         b.gears = [-10f, 12f, 9f, 7f, 5.5f, 4.4f];
