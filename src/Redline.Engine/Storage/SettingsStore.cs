@@ -86,16 +86,13 @@ public sealed class SettingsStore
         var json = new JsonObject();
         foreach (var (key, value) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
             json[key] = value is int i ? JsonValue.Create(i) : JsonValue.Create((string)value);
-        var temp = FilePath + ".tmp";
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            AtomicFile.Write(FilePath, stream =>
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                    json.WriteTo(writer);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+                json.WriteTo(writer);
+            });
             if (saveFailing) Log.Info($"Settings saved to {FilePath} again.");
             saveFailing = false;
         }

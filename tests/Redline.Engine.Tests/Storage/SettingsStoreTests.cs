@@ -137,6 +137,26 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Contains("\"TotalGems\" holds a number", warnings[1]);
     }
 
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link")]
+    public void Whatever_holds_the_temporary_name_is_replaced_never_written_through(string kind)
+    {
+        var outside = Path.Combine(dir, "outside.txt");
+        File.WriteAllText(outside, "not ours");
+        var temp = SavePath + AtomicFile.TempSuffix;
+        if (kind == "pipe") MakeFifo(temp);
+        else File.CreateSymbolicLink(temp, outside);
+
+        var store = SettingsStore.Open(dir);
+        store.SetInt("Level", 3);
+        store.Save();
+
+        Assert.Equal(3, SettingsStore.Open(dir).GetInt("Level"));
+        Assert.Equal("not ours", File.ReadAllText(outside));
+        Assert.False(Path.Exists(temp));
+    }
+
     [Fact]
     public void A_save_that_keeps_failing_says_so_once_not_every_second()
     {
