@@ -6,6 +6,7 @@ var benches = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal)
     ["render"] = RenderBench.Run,
     ["ride"] = RideBench.Run,
     ["physics"] = PhysicsBench.Run,
+    ["rider"] = RiderBench.Run,
 };
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))
 {

@@ -58,7 +58,7 @@ public sealed class BikeAnimation : Behaviour
     private Collider[] limbColliders = [];
 
     /// <summary>What the rider is doing, as telemetry writes it: "seated", "thrown" or "diving".</summary>
-    internal string RiderState => BikeScript.crash ? "thrown" : animator != null && animator.GetBool("DiveHit") && timer > 0f ? "diving" : "seated";
+    public string RiderState => BikeScript.crash ? "thrown" : animator != null && animator.GetBool("DiveHit") && timer > 0f ? "diving" : "seated";
 
     protected override void OnCreated()
     {
