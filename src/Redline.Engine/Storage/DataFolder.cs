@@ -29,8 +29,9 @@ public static class DataFolder
         try
         {
             // A folder may exist and still refuse files (a read-only or virtual file system).
-            var probe = Path.Combine(full, $".redline-write-test-{Environment.ProcessId}");
-            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            // A fresh name, made new, so nothing already there (a link, say) is ever opened.
+            var probe = Path.Combine(full, $".redline-write-test-{Guid.NewGuid():N}");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
