@@ -35,11 +35,12 @@ internal static class TouchControls
     }
 
     private static void Tap(SceneNode panel, string name, Vector2 at, string caption, BikeCamera camera, string operation) =>
-        Pad(panel, name, UiAnchor.TopRight, at, new(92, 52), null, caption).OnClick.Add(camera, operation);
+        Pad(panel, name, UiAnchor.TopRight, at, new(92, 52), null, caption, Glass).OnClick.Add(camera, operation);
 
-    private static Button Pad(SceneNode panel, string name, UiAnchor anchor, Vector2 at, Vector2 size, string? icon, string caption)
+    /// <param name="faceColour">The pad's fill; the see-through default suits pads over the road, a darker one pads over the sky.</param>
+    private static Button Pad(SceneNode panel, string name, UiAnchor anchor, Vector2 at, Vector2 size, string? icon, string caption, Color? faceColour = null)
     {
-        var face = UiBuild.Box(name, panel, anchor, at, size, PadFace, PadShape);
+        var face = UiBuild.Box(name, panel, anchor, at, size, faceColour ?? PadFace, PadShape);
         UiBuild.Box("Rim", face.Node, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, PadRim, PadEdge).RaycastTarget = false;
         if (icon != null)
         {
@@ -51,7 +52,7 @@ internal static class TouchControls
         text.ShadowColor = Shadow;
         var button = face.Object.AddComponent<Button>();
         // Held pads glow warm, so the rider sees what the bike is being told.
-        button.Colors = new ColorBlock { Highlighted = new(1.5f, 1.5f, 1.5f), Pressed = new(3.2f, 2.0f, 0.8f, 2.2f) };
+        button.Colors = new ColorBlock { Highlighted = new(1f, 1f, 1f, 1.6f), Pressed = new(1f, 0.55f, 0.12f, 4f) };
         return button;
     }
 }

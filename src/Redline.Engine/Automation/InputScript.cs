@@ -5,7 +5,8 @@ namespace Redline.Engine;
 
 /// <summary>
 /// A text file of timed input, one command per line: "T press KEY", "T down KEY", "T up KEY",
-/// "T click X Y" (1280×720 reference coordinates), "T axis NAME VALUE", "T screenshot FILE", "T quit";
+/// "T click X Y" (1280×720 reference coordinates), "T hold X Y" (the pointer pressed there until
+/// "T release"), "T axis NAME VALUE", "T screenshot FILE", "T quit";
 /// T is seconds since start. Blank lines and everything after '#' are ignored. The whole file is
 /// checked before anything plays, so a typo never runs half a script.
 /// </summary>
@@ -51,7 +52,7 @@ public static class InputScript
 
         if (!double.TryParse(w[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var at) || !double.IsFinite(at) || at < 0)
             throw Bad($"\"{w[0]}\" is not a time in seconds (a number, 0 or more)");
-        if (w.Length < 2) throw Bad("a time needs a command after it (press, down, up, click, axis, screenshot, quit)");
+        if (w.Length < 2) throw Bad("a time needs a command after it (press, down, up, click, hold, release, axis, screenshot, quit)");
         var verb = w[1].ToLowerInvariant();
 
         void Expect(int args, string usage)
@@ -75,11 +76,15 @@ public static class InputScript
                 var action = verb == "press" ? ScriptAction.Press : verb == "down" ? ScriptAction.Down : ScriptAction.Up;
                 return new ScriptCommand(line, at, action) { Key = KeyAt(2) };
             case "click":
-                Expect(2, "click X Y");
-                return new ScriptCommand(line, at, ScriptAction.Click)
+            case "hold":
+                Expect(2, $"{verb} X Y");
+                return new ScriptCommand(line, at, verb == "click" ? ScriptAction.Click : ScriptAction.Hold)
                 {
                     Point = new Vector2(Number(2, 0, Screen.ReferenceWidth, "an x coordinate"), Number(3, 0, Screen.ReferenceHeight, "a y coordinate")),
                 };
+            case "release":
+                Expect(0, "release");
+                return new ScriptCommand(line, at, ScriptAction.Release);
             case "axis":
                 Expect(2, "axis NAME VALUE");
                 if (!Input.HasAxis(w[2])) throw Bad($"\"{w[2]}\" is not an axis (axes: {string.Join(", ", Input.AxisNames)})");
@@ -93,7 +98,7 @@ public static class InputScript
                 Expect(0, "quit");
                 return new ScriptCommand(line, at, ScriptAction.Quit);
             default:
-                throw Bad($"unknown command \"{w[1]}\" (press, down, up, click, axis, screenshot, quit)");
+                throw Bad($"unknown command \"{w[1]}\" (press, down, up, click, hold, release, axis, screenshot, quit)");
         }
     }
 }

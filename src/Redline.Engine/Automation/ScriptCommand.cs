@@ -9,6 +9,9 @@ public enum ScriptAction
     Down,
     Up,
     Click,
+    /// <summary>The pointer pressed at a point and held there until <see cref="Release"/>.</summary>
+    Hold,
+    Release,
     Axis,
     Screenshot,
     Quit,

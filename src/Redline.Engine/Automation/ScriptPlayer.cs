@@ -51,6 +51,11 @@ public static class ScriptPlayer
             case ScriptAction.Down: ScriptedInput.Down(c.Key); break;
             case ScriptAction.Up: ScriptedInput.Up(c.Key); break;
             case ScriptAction.Click: ScriptedInput.Click(c.Point); break;
+            case ScriptAction.Hold:
+                ScriptedInput.MovePointer(c.Point);
+                ScriptedInput.PointerDown();
+                break;
+            case ScriptAction.Release: ScriptedInput.PointerUp(); break;
             case ScriptAction.Axis: ScriptedInput.SetAxis(c.Name, c.Value); break;
             case ScriptAction.Screenshot: Screenshot.Request(c.Path); break;
             case ScriptAction.Quit:

@@ -31,6 +31,8 @@ public class InputScriptTests : EngineTestBase
     [InlineData("1 press Banana", 1)]
     [InlineData("# fine\n\n1 click 2000 10", 3)]
     [InlineData("1 click 10", 1)]
+    [InlineData("1 hold 10 900", 1)]
+    [InlineData("1 release 10 10", 1)]
     [InlineData("1 axis Sideways 1", 1)]
     [InlineData("1 axis Vertical 3", 1)]
     [InlineData("1 jump", 1)]
@@ -56,6 +58,26 @@ public class InputScriptTests : EngineTestBase
         Assert.InRange(Time.RealTime, 1.0, 1.0 + 1.5 * Frame);
         var down = Assert.Single(downs);
         Assert.InRange(down, 0.5, 0.5 + 1.5 * Frame);
+    }
+
+    [Fact]
+    public void A_hold_keeps_the_pointer_pressed_where_it_was_put_until_the_release()
+    {
+        var held = new List<double>();
+        LoadScene("Script", _ => new SceneObject("Watcher").Add(new PointerWatcher(held)));
+        ScriptPlayer.Start(InputScript.Parse("0.5 hold 320 180\n1 release"));
+        HeadlessHost.Run(1.5, Frame);
+        Assert.InRange(held.Count, 29, 31);
+        Assert.InRange(held[0], 0.5, 0.5 + 1.5 * Frame);
+        Assert.Equal(new System.Numerics.Vector2(320, 180), Engine.Input.PointerPosition);
+    }
+
+    private sealed class PointerWatcher(List<double> held) : Behaviour
+    {
+        protected override void OnFrame()
+        {
+            if (Engine.Input.GetPointerButton(PointerButton.Left)) held.Add(Time.RealTime);
+        }
     }
 
     private sealed class KeyWatcher(List<double> downs) : Behaviour
