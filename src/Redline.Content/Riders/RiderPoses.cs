@@ -50,7 +50,7 @@ internal static class RiderPoses
 
         var right = new AnimationPose("Lean Right").Set(Hips, 0f, 0f, -10f).Set(Head, 0f, 12f, 8f);
         var left = new AnimationPose("Lean Left").Set(Hips, 0f, 0f, 10f).Set(Head, 0f, -12f, -8f);
-        var byspeed = new BlendTree1D("speed").Add(-30f, reverse).Add(0f, idle).Add(30f, ride).Add(140f, tuck);
+        var byspeed = new BlendTree1D("speed").Add(-30f, reverse).Add(0f, idle).Add(30f, ride).Add(90f, tuck);
         controller.AddState("Ride", new AdditiveLean(byspeed, "right", left, right));
         controller.AddState("Air", new AdditiveLean(air, "right", left, right));
         controller.AddState("Dive", dive);
