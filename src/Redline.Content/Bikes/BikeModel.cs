@@ -188,6 +188,7 @@ internal abstract class BikeModel
     /// <summary>An engine block with its cylinder bank and cases.</summary>
     protected static void Engine(BikeSketch s, Vector3 centre, Vector3 size, Color block, Color cases, float lean = 0f)
     {
+        s = s.Engine;
         s.Box(centre, size, block);
         s.Box(centre + P(0f, size.Y * 0.55f, size.Z * 0.15f), P(size.X * 0.8f, size.Y * 0.5f, size.Z * 0.45f), block, lean);
         for (var i = 0; i < 4; i++)

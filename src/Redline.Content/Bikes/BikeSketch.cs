@@ -21,6 +21,15 @@ internal sealed class BikeSketch
         toPart = Quaternion.Inverse(frame ?? Quaternion.Identity);
     }
 
+    /// <summary>
+    /// When set, the engine is drawn here instead, so the garage can outline it on its own; a bike
+    /// that is ridden leaves it unset and keeps the engine in the body's mesh.
+    /// </summary>
+    public BikeSketch? EnginePart { get; set; }
+
+    /// <summary>Where the engine goes: <see cref="EnginePart"/> when there is one.</summary>
+    public BikeSketch Engine => EnginePart ?? this;
+
     public bool IsEmpty => builder.VertexCount == 0;
 
     public Mesh ToMesh(string name) => builder.ToMesh(name);

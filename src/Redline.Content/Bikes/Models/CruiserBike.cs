@@ -34,11 +34,12 @@ internal sealed class CruiserBike : BikeModel
             s.Bar(P(x, 0.22f, 0.3f), P(x, 0.22f, -0.2f), 0.045f, FrameColor);
         }
         // The V-twin: crankcase and two finned cylinders leaning apart.
-        s.Box(P(0f, 0.3f, 0.0f), P(0.26f, 0.2f, 0.4f), new Color(0.2f, 0.2f, 0.22f));
+        var e = s.Engine;
+        e.Box(P(0f, 0.3f, 0.0f), P(0.26f, 0.2f, 0.4f), new Color(0.2f, 0.2f, 0.22f));
         foreach (var (z, pitch) in new[] { (0.14f, 28f), (-0.12f, -28f) })
             for (var i = 0; i < 5; i++)
-                s.Box(P(0f, 0.46f + i * 0.045f, z + (pitch > 0 ? 1 : -1) * i * 0.022f), P(0.2f, 0.03f, 0.17f), i % 2 == 0 ? Chrome : new Color(0.25f, 0.25f, 0.27f), pitch);
-        s.Disc(P(0.14f, 0.3f, -0.02f), 0.1f, 0.04f, Chrome);
+                e.Box(P(0f, 0.46f + i * 0.045f, z + (pitch > 0 ? 1 : -1) * i * 0.022f), P(0.2f, 0.03f, 0.17f), i % 2 == 0 ? Chrome : new Color(0.25f, 0.25f, 0.27f), pitch);
+        e.Disc(P(0.14f, 0.3f, -0.02f), 0.1f, 0.04f, Chrome);
         // Teardrop tank, deep seat, short fender and the tank stripe.
         s.Profile(0.3f, Paint, -0.22f, 0.78f, 0.1f, 0.8f, 0.42f, 0.86f, 0.32f, 0.98f, 0.0f, 1.0f, -0.22f, 0.9f);
         s.Pair(0.152f, 0.01f, new Color(0.75f, 0.1f, 0.1f), -0.1f, 0.88f, 0.3f, 0.9f, 0.26f, 0.92f, -0.1f, 0.91f);

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Redline.Engine;
+using Redline.Game.Garage;
+
+namespace Redline.Content.Garage;
+
+/// <summary>
+/// The 3D garage both screens look into: a dark workshop with a lit podium for the bike on show, a
+/// pad beside it for the rider, a back wall of light strips and racks, tyre stacks and tool chests,
+/// and the garage camera with its resting viewpoint.
+/// </summary>
+internal static class GarageStage
+{
+    /// <summary>Where the bike on show stands, turned a little towards the camera.</summary>
+    public static readonly Vector3 BikeSpot = new(0f, PodiumHeight, 0f);
+    public const float BikeYaw = 118f;
+    public static readonly Vector3 RiderSpot = new(-1.75f, 0.12f, 1.55f);
+    public const float RiderYaw = 150f;
+    public const float PodiumHeight = 0.32f;
+
+    private static readonly Color Floor = Color.FromHex("#23262C");
+    private static readonly Color Steel = Color.FromHex("#3A3F48");
+    private static readonly Color Wall = Color.FromHex("#1A1D24");
+    private static readonly Color Glow = Color.FromHex("#FF8A2A");
+
+    public sealed record Stage(CameraMove Camera, SceneNode Bikes, SceneNode Riders);
+
+    public static Stage Build()
+    {
+        Lighting();
+        var world = new SceneObject("Garage stage");
+        Static(world, "Floor", new MeshBuilder().Add(Mesh.Plane(40f, 40f, Floor, 8), Vector3.Zero).ToMesh("Garage floor"));
+        Static(world, "Podium", Podium());
+        Static(world, "Rider pad", new MeshBuilder()
+            .Add(Mesh.Cylinder(0.7f, 0.1f, 24, Steel), RiderSpot with { Y = 0.05f })
+            .Add(Mesh.Cylinder(0.72f, 0.02f, 24, Glow), RiderSpot with { Y = 0.1f })
+            .ToMesh("Rider pad"));
+        Static(world, "Back wall", BackWall());
+        Static(world, "Props", Props());
+        Glowing(world);
+        Lights(world);
+
+        var bikes = new SceneObject("Showroom bikes", world.Node);
+        bikes.Node.LocalPosition = BikeSpot;
+        bikes.Node.LocalEulerAngles = new Vector3(0f, BikeYaw, 0f);
+        var riders = new SceneObject("Showroom riders", world.Node);
+        riders.Node.LocalPosition = RiderSpot;
+        riders.Node.LocalEulerAngles = new Vector3(0f, RiderYaw, 0f);
+        return new Stage(Camera(world), bikes.Node, riders.Node);
+    }
+
+    private static CameraMove Camera(SceneObject world)
+    {
+        var home = new SceneObject("Garage view", world.Node);
+        home.Node.Position = new Vector3(0.35f, 1.55f, 5.1f);
+        home.Node.Rotation = MathX.LookRotation(new Vector3(-0.55f, 0.85f, 0f) - home.Node.Position);
+        var cameraObject = new SceneObject("Garage camera");
+        cameraObject.Node.Position = home.Node.Position;
+        cameraObject.Node.Rotation = home.Node.Rotation;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.Depth = 1f;
+        var move = cameraObject.AddComponent<CameraMove>();
+        move.initial_position = home;
+        return move;
+    }
+
+    private static void Lighting()
+    {
+        WorldLighting.SunDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, -0.4f));
+        WorldLighting.SunColor = new Color(1f, 0.96f, 0.9f);
+        WorldLighting.SunIntensity = 0.55f;
+        WorldLighting.AmbientSky = new Color(0.34f, 0.36f, 0.42f);
+        WorldLighting.AmbientGround = new Color(0.16f, 0.15f, 0.14f);
+        WorldLighting.SkyTop = Color.FromHex("#0B0D12");
+        WorldLighting.SkyHorizon = Color.FromHex("#1A1D24");
+        WorldLighting.SkyBottom = Color.FromHex("#1A1D24");
+        WorldLighting.FogEnabled = true;
+        WorldLighting.FogColor = Color.FromHex("#14161B");
+        WorldLighting.FogStart = 14f;
+        WorldLighting.FogEnd = 34f;
+    }
+
+    private static Mesh Podium() => new MeshBuilder()
+        .Add(Mesh.Frustum(2.05f, 1.9f, PodiumHeight - 0.04f, 40, Steel), new Vector3(0f, (PodiumHeight - 0.04f) / 2f, 0f))
+        .Add(Mesh.Cylinder(1.92f, 0.04f, 40, Color.FromHex("#5A616D")), new Vector3(0f, PodiumHeight - 0.02f, 0f))
+        .ToMesh("Podium");
+
+    /// <summary>A wall of dark panels with racks of spare wheels, closing the view behind the podium.</summary>
+    private static Mesh BackWall()
+    {
+        var b = new MeshBuilder()
+            .Add(Mesh.Box(new Vector3(22f, 7f, 0.3f), Wall), new Vector3(0f, 3.5f, -4.2f))
+            .Add(Mesh.Box(new Vector3(0.3f, 7f, 14f), Wall), new Vector3(-8.5f, 3.5f, 2f))
+            .Add(Mesh.Box(new Vector3(0.3f, 7f, 14f), Wall), new Vector3(8.5f, 3.5f, 2f));
+        for (var x = -9f; x <= 9f; x += 3f)
+            b.Add(Mesh.Box(new Vector3(0.16f, 7f, 0.2f), Steel), new Vector3(x, 3.5f, -4f));
+        foreach (var x in new[] { -5.4f, 5.4f })
+        {
+            b.Add(Mesh.Box(new Vector3(2.6f, 0.06f, 0.5f), Steel), new Vector3(x, 2.3f, -3.8f));
+            for (var k = 0; k < 3; k++)
+                b.Add(Mesh.Cylinder(0.32f, 0.14f, 16, Color.FromHex("#111214")), new Vector3(x - 0.8f + k * 0.8f, 2.65f, -3.8f), MathX.Euler(90f, 0f, 0f), Vector3.One);
+        }
+        return b.ToMesh("Garage wall");
+    }
+
+    /// <summary>Stacks of tyres and red tool chests along the walls.</summary>
+    private static Mesh Props()
+    {
+        var b = new MeshBuilder();
+        foreach (var (x, z, n) in new[] { (-4.6f, -2.6f, 4), (-3.8f, -3.2f, 3), (4.4f, -2.8f, 5), (6.6f, 0.4f, 3) })
+            for (var k = 0; k < n; k++)
+                b.Add(Mesh.Cylinder(0.36f, 0.2f, 16, Color.FromHex("#121315")), new Vector3(x, 0.1f + k * 0.21f, z));
+        foreach (var (x, z) in new[] { (-6.4f, -3.3f), (3.0f, -3.4f) })
+        {
+            b.Add(Mesh.Box(new Vector3(1.4f, 1.1f, 0.6f), Color.FromHex("#B3261E")), new Vector3(x, 0.55f, z));
+            for (var k = 0; k < 4; k++)
+                b.Add(Mesh.Box(new Vector3(1.3f, 0.02f, 0.02f), Color.FromHex("#D9D9D9")), new Vector3(x, 0.3f + k * 0.24f, z + 0.31f));
+        }
+        return b.ToMesh("Garage props");
+    }
+
+    /// <summary>Unlit strips: the podium's rim, the wall's light bars and the sign.</summary>
+    private static void Glowing(SceneObject world)
+    {
+        var b = new MeshBuilder()
+            .Add(Mesh.Cylinder(2.07f, 0.035f, 48, Glow), new Vector3(0f, 0.06f, 0f))
+            .Add(Mesh.Cylinder(1.93f, 0.02f, 48, Glow), new Vector3(0f, PodiumHeight - 0.04f, 0f));
+        for (var x = -7.5f; x <= 7.5f; x += 3f)
+            b.Add(Mesh.Box(new Vector3(1.9f, 0.08f, 0.05f), Color.FromHex("#F3F6FF")), new Vector3(x, 5.4f, -4.02f));
+        b.Add(Mesh.Box(new Vector3(5.2f, 0.1f, 0.05f), Glow), new Vector3(0f, 3.9f, -4.02f));
+        b.Add(Mesh.Box(new Vector3(5.2f, 0.1f, 0.05f), Glow), new Vector3(0f, 1.4f, -4.02f));
+        var strips = new SceneObject("Light strips", world.Node);
+        var r = strips.AddComponent<MeshRenderer>();
+        r.Mesh = b.ToMesh("Garage glow");
+        r.Material = new Material(Color.White) { Name = "Garage glow", Unlit = true };
+        r.Static = true;
+    }
+
+    private static void Lights(SceneObject world)
+    {
+        foreach (var (name, at, colour, intensity, range) in new[]
+        {
+            ("Key light", new Vector3(2.2f, 3.6f, 3.2f), new Color(1f, 0.93f, 0.82f), 2.4f, 11f),
+            ("Rim light", new Vector3(-2.6f, 3.2f, -2.4f), Color.FromHex("#6FA8FF"), 2.2f, 9f),
+            ("Podium glow", new Vector3(0f, 0.5f, 2.3f), Glow, 1.3f, 4f),
+            ("Rider light", new Vector3(-2.4f, 2.6f, 3.2f), new Color(1f, 0.9f, 0.8f), 1.4f, 6f),
+        })
+        {
+            var lamp = new SceneObject(name, world.Node);
+            lamp.Node.Position = at;
+            var light = lamp.AddComponent<Light>();
+            light.Color = colour;
+            light.Intensity = intensity;
+            light.Range = range;
+        }
+    }
+
+    private static void Static(SceneObject world, string name, Mesh mesh)
+    {
+        var part = new SceneObject(name, world.Node);
+        var r = part.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = GarageLook.Plain;
+        r.Static = true;
+    }
+}
