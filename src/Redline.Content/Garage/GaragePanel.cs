@@ -15,8 +15,12 @@ namespace Redline.Content.Garage;
 /// </summary>
 internal static class GaragePanel
 {
+    /// <summary>The top banner ad takes the first hundred or so pixels; the garage starts below it.</summary>
+    public const float TopRow = 116f;
+    public const float CardsTop = 184f;
+
     /// <summary>What a screen sells. Unlock times are the grid's authored labels, one per entry.</summary>
-    public sealed record Catalogue(string Title, string[] Names, int[] Prices, SceneObject[] Models, BikeUpgrade[] EngineTracks, string[] UnlockTimes);
+    public sealed record Catalogue(string Title, string VideoTitle, string[] Names, int[] Prices, SceneObject[] Models, BikeUpgrade[] EngineTracks, string[] UnlockTimes);
 
     public sealed record Parts(SceneNode Controls, SceneNode VideoCard, SceneObject VideoPanel);
 
@@ -32,7 +36,7 @@ internal static class GaragePanel
         screen.sound_source.PlayOnEnable = false;
         screen.buySound = SoundLibrary.Get(SoundNames.Purchase);
 
-        TopBar(screen, panel, c.Title);
+        BackAndBalances(screen, panel, c.Title);
         InfoCard(screen, panel);
         Action(panel, "Previous", UiAnchor.Left, new Vector2(380f, 20f), new Vector2(70f, 110f), "<", QuietButton, screen, nameof(GarageScreen.VehicleChange), -1, 44f);
         Action(panel, "Next", UiAnchor.Right, new Vector2(-330f, 20f), new Vector2(70f, 110f), ">", QuietButton, screen, nameof(GarageScreen.VehicleChange), 1, 44f);
@@ -44,7 +48,7 @@ internal static class GaragePanel
         Action(noMoneyCard, "Ok", UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(200f, 60f), "OK", ActionButton, noMoney, nameof(SceneObject.SetActive), false);
         screen.noMoney = noMoney;
 
-        var (video, videoCard) = Modal(panel, "Video panel", "FREE REWARD", "Watch a short video for a reward.", Color.FromHex("#C77DFF"));
+        var (video, videoCard) = Modal(panel, "Video panel", c.VideoTitle, "Watch a short video for a reward.", Color.FromHex("#C77DFF"));
         Action(videoCard, "Close", UiAnchor.BottomLeft, new Vector2(40f, -24f), new Vector2(190f, 60f), "CLOSE", QuietButton, screen, nameof(GarageScreen.LockVS_RVPanel), false);
         screen.VS_RvPanel = video;
         screen.unlock_all_bikes_btn = Action(panel, "Unlock all", UiAnchor.BottomRight, new Vector2(-290f, -24f), new Vector2(200f, 78f), "UNLOCK ALL", VideoButton, screen, nameof(GarageScreen.LockVS_RVPanel), true, 22f).Object;
@@ -54,18 +58,18 @@ internal static class GaragePanel
         return new Parts(controls, videoCard, video);
     }
 
-    private static void TopBar(GarageScreen screen, SceneNode panel, string title)
+    private static void BackAndBalances(GarageScreen screen, SceneNode panel, string title)
     {
-        Action(panel, "Back", UiAnchor.TopLeft, new Vector2(24f, 20f), new Vector2(140f, 54f), "< BACK", QuietButton, screen, nameof(GarageScreen.btnEvent), "back", 22f);
-        var heading = Caption(panel, "Title", UiAnchor.TopLeft, new Vector2(186f, 18f), new Vector2(500f, 58f), title, 40f, Color.White, bold: true);
+        Action(panel, "Back", UiAnchor.TopLeft, new Vector2(24f, TopRow), new Vector2(140f, 54f), "< BACK", QuietButton, screen, nameof(GarageScreen.btnEvent), "back", 22f);
+        var heading = Caption(panel, "Title", UiAnchor.TopLeft, new Vector2(186f, TopRow - 2f), new Vector2(500f, 58f), title, 40f, Color.White, bold: true);
         heading.ShadowColor = Shade;
-        screen.DiamondText = Chip(panel, "Diamonds", new Vector2(-24f, 20f), DiamondColour);
-        screen.gemsText = Chip(panel, "Gems", new Vector2(-228f, 20f), GemColour);
+        screen.DiamondText = Chip(panel, "Diamonds", new Vector2(-24f, TopRow), DiamondColour);
+        screen.gemsText = Chip(panel, "Gems", new Vector2(-228f, TopRow), GemColour);
     }
 
     private static void InfoCard(GarageScreen screen, SceneNode panel)
     {
-        var card = Card(panel, "Info card", UiAnchor.TopLeft, new Vector2(24f, 96f), new Vector2(330f, 200f));
+        var card = Card(panel, "Info card", UiAnchor.TopLeft, new Vector2(24f, CardsTop), new Vector2(330f, 200f));
         UiBuild.Box("Accent", card, UiAnchor.StretchLeft, Vector2.Zero, new Vector2(6f, -36f), Accent, Rounded);
         var name = Caption(card, "Name", UiAnchor.TopLeft, new Vector2(24f, 16f), new Vector2(290f, 50f), "", 34f, Color.White, bold: true);
         Caption(card, "Price caption", UiAnchor.TopLeft, new Vector2(24f, 76f), new Vector2(130f, 30f), "PRICE", 18f, Muted);
@@ -91,14 +95,15 @@ internal static class GaragePanel
             tile.Transition = Transition.SpriteSwap;
             tile.Sprites = TileStates;
             tile.OnClick.Add(screen, i == 0 ? nameof(GarageScreen.unlockBikeEvents) : nameof(GarageScreen.bikeSelectionEvents), i);
-            Caption(tile.Node, "Name", UiAnchor.StretchTop, new Vector2(0f, 10f), new Vector2(-12f, 30f), c.Names[i], 17f, Color.White, TextAlignment.Centre, bold: true);
-            GemIcon(tile.Node, UiAnchor.Bottom, new Vector2(-30f, -20f), 14f);
-            Caption(tile.Node, "Price", UiAnchor.Bottom, new Vector2(12f, -8f), new Vector2(70f, 26f), c.Prices[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 18f, Muted, TextAlignment.Left);
+            var name = Caption(tile.Node, "Name", UiAnchor.StretchTop, new Vector2(0f, 12f), new Vector2(-10f, 26f), c.Names[i], 15f, Color.White, TextAlignment.Centre, bold: true);
+            name.WordWrap = false;
+            GemIcon(tile.Node, UiAnchor.Bottom, new Vector2(-22f, -24f), 13f);
+            Caption(tile.Node, "Price", UiAnchor.Bottom, new Vector2(18f, -11f), new Vector2(56f, 26f), c.Prices[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 18f, Muted, TextAlignment.Left);
             tiles[i] = tile;
         }
         screen.bike_selection_btns = tiles;
 
-        var owned = UiBuild.Box("Owned badge", panel, UiAnchor.TopLeft, new Vector2(240f, 300f), new Vector2(114f, 34f), Good, Pill);
+        var owned = UiBuild.Box("Owned badge", panel, UiAnchor.TopLeft, new Vector2(240f, CardsTop + 208f), new Vector2(114f, 34f), Good, Pill);
         Caption(owned.Node, "Text", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "OWNED", 18f, Color.White, TextAlignment.Centre, bold: true);
         owned.Object.SetActive(false);
 

@@ -7,11 +7,15 @@ namespace Redline.Content.Garage;
 /// <summary>
 /// The 3D garage both screens look into: a dark workshop with a lit podium for the bike on show, a
 /// pad beside it for the rider, a back wall of light strips and racks, tyre stacks and tool chests,
-/// and the garage camera with its resting viewpoint.
+/// and the garage camera with its resting viewpoint. It is a closed room far below the menu's valley,
+/// so it shares the menu's sunlight and sky settings without showing either.
 /// </summary>
 internal static class GarageStage
 {
-    /// <summary>Where the bike on show stands, turned a little towards the camera.</summary>
+    /// <summary>Where the room is, out of sight of the menu's viewpoint.</summary>
+    public static readonly Vector3 Origin = new(0f, -120f, 0f);
+
+    /// <summary>Where the bike on show stands in the room, turned a little towards the camera.</summary>
     public static readonly Vector3 BikeSpot = new(0f, PodiumHeight, 0f);
     public const float BikeYaw = 118f;
     public static readonly Vector3 RiderSpot = new(-1.75f, 0.12f, 1.55f);
@@ -23,17 +27,17 @@ internal static class GarageStage
     private static readonly Color Wall = Color.FromHex("#1A1D24");
     private static readonly Color Glow = Color.FromHex("#FF8A2A");
 
-    public sealed record Stage(CameraMove Camera, SceneNode Bikes, SceneNode Riders);
+    public sealed record Stage(CameraMove Camera, SceneNode Room, SceneNode Bikes, SceneNode Riders);
 
     public static Stage Build()
     {
-        Lighting();
         var world = new SceneObject("Garage stage");
+        world.Node.Position = Origin;
         Static(world, "Floor", new MeshBuilder().Add(Mesh.Plane(40f, 40f, Floor, 8), Vector3.Zero).ToMesh("Garage floor"));
         Static(world, "Podium", Podium());
         Static(world, "Rider pad", new MeshBuilder()
             .Add(Mesh.Cylinder(0.7f, 0.1f, 24, Steel), RiderSpot with { Y = 0.05f })
-            .Add(Mesh.Cylinder(0.72f, 0.02f, 24, Glow), RiderSpot with { Y = 0.1f })
+            .Add(Mesh.Cylinder(0.72f, 0.03f, 24, Glow), RiderSpot with { Y = 0.06f })
             .ToMesh("Rider pad"));
         Static(world, "Back wall", BackWall());
         Static(world, "Props", Props());
@@ -46,39 +50,25 @@ internal static class GarageStage
         var riders = new SceneObject("Showroom riders", world.Node);
         riders.Node.LocalPosition = RiderSpot;
         riders.Node.LocalEulerAngles = new Vector3(0f, RiderYaw, 0f);
-        return new Stage(Camera(world), bikes.Node, riders.Node);
+        return new Stage(Camera(world), world.Node, bikes.Node, riders.Node);
     }
 
     private static CameraMove Camera(SceneObject world)
     {
         var home = new SceneObject("Garage view", world.Node);
-        home.Node.Position = new Vector3(0.35f, 1.55f, 5.1f);
-        home.Node.Rotation = MathX.LookRotation(new Vector3(-0.55f, 0.85f, 0f) - home.Node.Position);
+        home.Node.LocalPosition = new Vector3(0.2f, 1.45f, 4.3f);
+        home.Node.LocalRotation = MathX.LookRotation(new Vector3(-0.45f, 0.8f, 0f) - home.Node.LocalPosition);
+        // Off until a garage screen opens, so the menu's own camera draws the other screens.
         var cameraObject = new SceneObject("Garage camera");
         cameraObject.Node.Position = home.Node.Position;
         cameraObject.Node.Rotation = home.Node.Rotation;
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.Depth = 1f;
+        camera.Enabled = false;
         var move = cameraObject.AddComponent<CameraMove>();
         move.initial_position = home;
         return move;
-    }
-
-    private static void Lighting()
-    {
-        WorldLighting.SunDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, -0.4f));
-        WorldLighting.SunColor = new Color(1f, 0.96f, 0.9f);
-        WorldLighting.SunIntensity = 0.55f;
-        WorldLighting.AmbientSky = new Color(0.34f, 0.36f, 0.42f);
-        WorldLighting.AmbientGround = new Color(0.16f, 0.15f, 0.14f);
-        WorldLighting.SkyTop = Color.FromHex("#0B0D12");
-        WorldLighting.SkyHorizon = Color.FromHex("#1A1D24");
-        WorldLighting.SkyBottom = Color.FromHex("#1A1D24");
-        WorldLighting.FogEnabled = true;
-        WorldLighting.FogColor = Color.FromHex("#14161B");
-        WorldLighting.FogStart = 14f;
-        WorldLighting.FogEnd = 34f;
     }
 
     private static Mesh Podium() => new MeshBuilder()
@@ -86,13 +76,15 @@ internal static class GarageStage
         .Add(Mesh.Cylinder(1.92f, 0.04f, 40, Color.FromHex("#5A616D")), new Vector3(0f, PodiumHeight - 0.02f, 0f))
         .ToMesh("Podium");
 
-    /// <summary>A wall of dark panels with racks of spare wheels, closing the view behind the podium.</summary>
+    /// <summary>Walls and ceiling of dark panels, with racks of spare wheels behind the podium.</summary>
     private static Mesh BackWall()
     {
         var b = new MeshBuilder()
             .Add(Mesh.Box(new Vector3(22f, 7f, 0.3f), Wall), new Vector3(0f, 3.5f, -4.2f))
             .Add(Mesh.Box(new Vector3(0.3f, 7f, 14f), Wall), new Vector3(-8.5f, 3.5f, 2f))
-            .Add(Mesh.Box(new Vector3(0.3f, 7f, 14f), Wall), new Vector3(8.5f, 3.5f, 2f));
+            .Add(Mesh.Box(new Vector3(0.3f, 7f, 14f), Wall), new Vector3(8.5f, 3.5f, 2f))
+            .Add(Mesh.Box(new Vector3(17.3f, 7f, 0.3f), Wall), new Vector3(0f, 3.5f, 9f))
+            .Add(Mesh.Box(new Vector3(17.3f, 0.3f, 13.5f), Color.FromHex("#121419")), new Vector3(0f, 7f, 2.4f));
         for (var x = -9f; x <= 9f; x += 3f)
             b.Add(Mesh.Box(new Vector3(0.16f, 7f, 0.2f), Steel), new Vector3(x, 3.5f, -4f));
         foreach (var x in new[] { -5.4f, 5.4f })
@@ -148,7 +140,7 @@ internal static class GarageStage
         })
         {
             var lamp = new SceneObject(name, world.Node);
-            lamp.Node.Position = at;
+            lamp.Node.LocalPosition = at;
             var light = lamp.AddComponent<Light>();
             light.Color = colour;
             light.Intensity = intensity;

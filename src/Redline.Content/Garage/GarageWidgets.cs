@@ -22,7 +22,7 @@ internal static class GarageWidgets
         button.Transition = Transition.SpriteSwap;
         button.Sprites = ButtonStates;
         button.OnClick.Add(target, operation, argument);
-        button.Object.GetComponentInChildren<Text>()!.ShadowColor = Shade;
+        button.Object.GetComponentInChildren<Text>(includeInactive: true)!.ShadowColor = Shade;
         return button;
     }
 

@@ -20,7 +20,7 @@ internal static class ShowroomPanel
     {
         var bikes = Enumerable.Range(0, BikeCatalog.All.Length).Select(i => ShowroomBike.Build(i, stage.Bikes)).ToArray();
         var screen = panel.AddComponent<VehicleSelection>();
-        var catalogue = new GaragePanel.Catalogue("SHOWROOM", BikeCatalog.All.Select(b => b.Name.ToUpperInvariant()).ToArray(), GarageCatalog.BikePrices,
+        var catalogue = new GaragePanel.Catalogue("SHOWROOM", "FREE REWARD", BikeCatalog.All.Select(b => b.Name.ToUpperInvariant()).ToArray(), GarageCatalog.BikePrices,
             bikes.Select(b => b.Root).ToArray(), bikes.Select(b => b.EngineTrack).ToArray(), UnlockTimes);
         var effect = GarageEffects.Burst("Purchase effect", stage.Bikes, 1.6f, 0.1f, Accent, Color.FromHex("#FFE066"), GemColour, DiamondColour);
         var parts = GaragePanel.Fill(screen, panel.Node, stage.Camera, catalogue, effect);
@@ -34,7 +34,7 @@ internal static class ShowroomPanel
         screen.outlinebrake = BrakeOutline;
         screen.outlinertyre = TyreOutline;
 
-        var upgrades = Card(parts.Controls, "Upgrades", UiAnchor.TopRight, new Vector2(-24f, 96f), new Vector2(270f, 330f));
+        var upgrades = Card(parts.Controls, "Upgrades", UiAnchor.TopRight, new Vector2(-24f, GaragePanel.CardsTop), new Vector2(270f, 330f));
         Caption(upgrades, "Title", UiAnchor.TopLeft, new Vector2(22f, 14f), new Vector2(230f, 36f), "UPGRADES", 24f, Accent, bold: true);
         var y = 60f;
         foreach (var (caption, operation) in new[] { ("ENGINE", nameof(VehicleSelection.EngineUpgrade)), ("BRAKES", nameof(VehicleSelection.BrakeUpgarde)), ("TYRES", nameof(VehicleSelection.TyreUpgarde)) })

@@ -25,14 +25,14 @@ public sealed partial class CharacterSelection : GarageScreen
 
     public override void cross()
     {
-        GarageMenu.ClickButtonSound();
+        Menu.ClickButtonSound();
         base.cross();
     }
 
     /// <summary>Plays the click, then offers the stat bars' upgrade for a rewarded video.</summary>
     public void characterUpgrade()
     {
-        GarageMenu.ClickButtonSound();
+        Menu.ClickButtonSound();
         CarStatsChanger.ins?.UpgradeCharacterSeleectionFtn();
     }
 
@@ -59,15 +59,16 @@ public sealed partial class CharacterSelection : GarageScreen
 
     protected override void Play()
     {
-        GarageMenu.ClickButtonSound();
+        Menu.ClickButtonSound();
         Prefs.SetInt(SavedKeys.currentPlayer, current_player_Character);
         Scenes.Load(GarageScenes.LevelSelection);
     }
 
     protected override void Back()
     {
-        GarageMenu.ClickButtonSound();
-        GarageMenu.ShowBikes();
+        Menu.ClickButtonSound();
+        Menu.vehcile_selection.SetActive(true);
+        Menu.Character_selection.SetActive(false);
     }
 
     private void collisionEffectFun() => EndEffect();

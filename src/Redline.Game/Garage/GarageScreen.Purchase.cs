@@ -15,7 +15,7 @@ public abstract partial class GarageScreen
     /// </summary>
     protected void BuyOnShow(string effectOff, float effectSeconds, string logKey)
     {
-        GarageMenu.ClickButtonSound();
+        Menu.ClickButtonSound();
         for (var n = 0; n < bikes.Length; n++)
             if (bikes[n].ActiveSelf) active_index = n;
         var price = bike_prices[active_index];

@@ -2,6 +2,7 @@ using System.Globalization;
 using Redline.AdsSdk;
 using Redline.Engine;
 using Redline.Game.Ads;
+using Redline.Game.Menus;
 using Redline.Game.Services;
 
 namespace Redline.Game.Garage;
@@ -68,6 +69,10 @@ public abstract partial class GarageScreen : Behaviour
 
     protected static SettingsStore Prefs => Runtime.Settings;
 
+    /// <summary>The main menu of this scene; the garage is two of its panels and cannot run without it.</summary>
+    protected static MainMenuController Menu =>
+        MainMenuController.ins ?? throw new InvalidOperationException("The garage needs the main menu controller of its scene.");
+
     protected override void OnEnabled()
     {
         VS_RvPanel.SetActive(false);
@@ -79,7 +84,7 @@ public abstract partial class GarageScreen : Behaviour
     /// <summary>Arrow browsing, one step (−1, 0 or +1) with wrap at both ends.</summary>
     public void VehicleChange(int index)
     {
-        GarageMenu.ClickButtonSound();
+        Menu.ClickButtonSound();
         bikes[Shown].SetActive(false);
         var n = Shown + index;
         if (n < 0) n = bikes.Length - 1;

@@ -33,15 +33,16 @@ public sealed partial class VehicleSelection : GarageScreen
     protected override void Play()
     {
         AdsManagerWrapper.Instance?.ShowInterstitial();
-        GarageMenu.ClickButtonSound();
+        Menu.ClickButtonSound();
         Prefs.SetInt(SavedKeys.currentbike, current_bike);
         Log.Error("bikes_" + Decimal(Prefs.GetInt(SavedKeys.currentbike)));
-        GarageMenu.ShowRiders();
+        Menu.Character_selection.SetActive(true);
+        Menu.vehcile_selection.SetActive(false);
     }
 
     protected override void Back()
     {
-        GarageMenu.ClickButtonSound();
+        Menu.ClickButtonSound();
         Scenes.Load(GarageScenes.MainMenu);
     }
 
