@@ -1,5 +1,6 @@
 using System.Numerics;
 using Redline.Content.Sounds;
+using Redline.Content.Menus;
 using Redline.Engine;
 using Redline.Game.Garage;
 using static Redline.Content.Garage.GarageLook;
@@ -38,18 +39,18 @@ internal static class GaragePanel
 
         BackAndBalances(screen, panel, c.Title);
         InfoCard(screen, panel);
-        Action(panel, "Previous", UiAnchor.Left, new Vector2(380f, 20f), new Vector2(70f, 110f), "<", QuietButton, screen, nameof(GarageScreen.VehicleChange), -1, 44f);
-        Action(panel, "Next", UiAnchor.Right, new Vector2(-330f, 20f), new Vector2(70f, 110f), ">", QuietButton, screen, nameof(GarageScreen.VehicleChange), 1, 44f);
+        Action(panel, "Previous", UiAnchor.Left, new Vector2(380f, 20f), new Vector2(70f, 110f), "<", MenuStyle.Secondary, screen, nameof(GarageScreen.VehicleChange), -1, 44f);
+        Action(panel, "Next", UiAnchor.Right, new Vector2(-330f, 20f), new Vector2(70f, 110f), ">", MenuStyle.Secondary, screen, nameof(GarageScreen.VehicleChange), 1, 44f);
         Grid(screen, panel, c);
-        screen.buy_btn = Action(panel, "Buy", UiAnchor.BottomRight, new Vector2(-24f, -24f), new Vector2(250f, 78f), "BUY", ActionButton, screen, nameof(GarageScreen.btnEvent), "buy", 32f).Object;
+        screen.buy_btn = Action(panel, "Buy", UiAnchor.BottomRight, new Vector2(-24f, -24f), new Vector2(250f, 78f), "BUY", MenuStyle.Primary, screen, nameof(GarageScreen.btnEvent), "buy", 32f).Object;
         screen.play_btn = Action(panel, "Play", UiAnchor.BottomRight, new Vector2(-24f, -24f), new Vector2(250f, 78f), "PLAY", GoButton, screen, nameof(GarageScreen.btnEvent), "play", 32f).Object;
 
-        var (noMoney, noMoneyCard) = Modal(panel, "Not enough gems", "NOT ENOUGH GEMS", "Finish levels to earn more gems, then come back.", GemColour);
-        Action(noMoneyCard, "Ok", UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(200f, 60f), "OK", ActionButton, noMoney, nameof(SceneObject.SetActive), false);
+        var (noMoney, noMoneyCard) = Modal(panel, "Not enough gems", "NOT ENOUGH GEMS", "Finish levels to earn more gems, then come back.", MenuStyle.GemPink);
+        Action(noMoneyCard, "Ok", UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(200f, 60f), "OK", MenuStyle.Primary, noMoney, nameof(SceneObject.SetActive), false);
         screen.noMoney = noMoney;
 
-        var (video, videoCard) = Modal(panel, "Video panel", c.VideoTitle, "Watch a short video for a reward.", Color.FromHex("#C77DFF"));
-        Action(videoCard, "Close", UiAnchor.BottomLeft, new Vector2(40f, -24f), new Vector2(190f, 60f), "CLOSE", QuietButton, screen, nameof(GarageScreen.LockVS_RVPanel), false);
+        var (video, videoCard) = Modal(panel, "Video panel", c.VideoTitle, "Watch a short video for a reward.", Video);
+        Action(videoCard, "Close", UiAnchor.BottomLeft, new Vector2(40f, -24f), new Vector2(190f, 60f), "CLOSE", MenuStyle.Secondary, screen, nameof(GarageScreen.LockVS_RVPanel), false);
         screen.VS_RvPanel = video;
         screen.unlock_all_bikes_btn = Action(panel, "Unlock all", UiAnchor.BottomRight, new Vector2(-290f, -24f), new Vector2(200f, 78f), "UNLOCK ALL", VideoButton, screen, nameof(GarageScreen.LockVS_RVPanel), true, 22f).Object;
 
@@ -60,24 +61,24 @@ internal static class GaragePanel
 
     private static void BackAndBalances(GarageScreen screen, SceneNode panel, string title)
     {
-        Action(panel, "Back", UiAnchor.TopLeft, new Vector2(24f, TopRow), new Vector2(140f, 54f), "< BACK", QuietButton, screen, nameof(GarageScreen.btnEvent), "back", 22f);
-        var heading = Caption(panel, "Title", UiAnchor.TopLeft, new Vector2(186f, TopRow - 2f), new Vector2(500f, 58f), title, 40f, Color.White, bold: true);
-        heading.ShadowColor = Shade;
-        screen.DiamondText = Chip(panel, "Diamonds", new Vector2(-24f, TopRow), DiamondColour);
-        screen.gemsText = Chip(panel, "Gems", new Vector2(-228f, TopRow), GemColour);
+        Action(panel, "Back", UiAnchor.TopLeft, new Vector2(24f, TopRow), new Vector2(140f, 54f), "< BACK", MenuStyle.Secondary, screen, nameof(GarageScreen.btnEvent), "back", 22f);
+        var heading = Caption(panel, "Title", UiAnchor.TopLeft, new Vector2(186f, TopRow - 2f), new Vector2(500f, 58f), title, 40f, MenuStyle.Ink, bold: true);
+        heading.ShadowColor = MenuStyle.Shadow;
+        screen.DiamondText = MenuStyle.Balance("Diamonds", panel, UiAnchor.TopRight, new Vector2(-24f, TopRow), diamond: true);
+        screen.gemsText = MenuStyle.Balance("Gems", panel, UiAnchor.TopRight, new Vector2(-248f, TopRow), diamond: false);
     }
 
     private static void InfoCard(GarageScreen screen, SceneNode panel)
     {
         var card = Card(panel, "Info card", UiAnchor.TopLeft, new Vector2(24f, CardsTop), new Vector2(330f, 200f));
-        UiBuild.Box("Accent", card, UiAnchor.StretchLeft, Vector2.Zero, new Vector2(6f, -36f), Accent, Rounded);
-        var name = Caption(card, "Name", UiAnchor.TopLeft, new Vector2(24f, 16f), new Vector2(290f, 50f), "", 34f, Color.White, bold: true);
-        Caption(card, "Price caption", UiAnchor.TopLeft, new Vector2(24f, 76f), new Vector2(130f, 30f), "PRICE", 18f, Muted);
+        UiBuild.Box("MenuStyle.Redline", card, UiAnchor.StretchLeft, Vector2.Zero, new Vector2(6f, -36f), MenuStyle.Redline, Rounded);
+        var name = Caption(card, "Name", UiAnchor.TopLeft, new Vector2(24f, 16f), new Vector2(290f, 50f), "", 34f, MenuStyle.Ink, bold: true);
+        Caption(card, "Price caption", UiAnchor.TopLeft, new Vector2(24f, 76f), new Vector2(130f, 30f), "PRICE", 18f, MenuStyle.Muted);
         GemIcon(card, UiAnchor.TopLeft, new Vector2(150f, 91f));
-        var price = Caption(card, "Price", UiAnchor.TopLeft, new Vector2(170f, 72f), new Vector2(150f, 38f), "", 30f, Color.White, bold: true);
-        Caption(card, "Balance caption", UiAnchor.TopLeft, new Vector2(24f, 126f), new Vector2(130f, 30f), "BALANCE", 18f, Muted);
+        var price = Caption(card, "Price", UiAnchor.TopLeft, new Vector2(170f, 72f), new Vector2(150f, 38f), "", 30f, MenuStyle.Ink, bold: true);
+        Caption(card, "Balance caption", UiAnchor.TopLeft, new Vector2(24f, 126f), new Vector2(130f, 30f), "BALANCE", 18f, MenuStyle.Muted);
         GemIcon(card, UiAnchor.TopLeft, new Vector2(150f, 141f));
-        var balance = Caption(card, "Balance", UiAnchor.TopLeft, new Vector2(170f, 122f), new Vector2(150f, 38f), "0", 30f, Color.White, bold: true);
+        var balance = Caption(card, "Balance", UiAnchor.TopLeft, new Vector2(170f, 122f), new Vector2(150f, 38f), "0", 30f, MenuStyle.Ink, bold: true);
         screen.texts = [balance, price, name];
     }
 
@@ -91,19 +92,19 @@ internal static class GaragePanel
         for (var i = 0; i < tiles.Length; i++)
         {
             var at = new Vector2(24f + i * 122f, -24f);
-            var tile = UiBuild.Button("Tile " + i, panel, UiAnchor.BottomLeft, at, new Vector2(112f, 78f), Color.White, QuietButton, "", 1f, Color.White);
+            var tile = UiBuild.Button("Tile " + i, panel, UiAnchor.BottomLeft, at, new Vector2(112f, 78f), Color.White, MenuStyle.Secondary, "", 1f, Color.White);
             tile.Transition = Transition.SpriteSwap;
             tile.Sprites = TileStates;
             tile.OnClick.Add(screen, i == 0 ? nameof(GarageScreen.unlockBikeEvents) : nameof(GarageScreen.bikeSelectionEvents), i);
             var name = Caption(tile.Node, "Name", UiAnchor.StretchTop, new Vector2(0f, 12f), new Vector2(-10f, 26f), c.Names[i], 15f, Color.White, TextAlignment.Centre, bold: true);
             name.WordWrap = false;
             GemIcon(tile.Node, UiAnchor.Bottom, new Vector2(-22f, -24f), 13f);
-            Caption(tile.Node, "Price", UiAnchor.Bottom, new Vector2(18f, -11f), new Vector2(56f, 26f), c.Prices[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 18f, Muted, TextAlignment.Left);
+            Caption(tile.Node, "Price", UiAnchor.Bottom, new Vector2(18f, -11f), new Vector2(56f, 26f), c.Prices[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 18f, MenuStyle.Muted, TextAlignment.Left);
             tiles[i] = tile;
         }
         screen.bike_selection_btns = tiles;
 
-        var owned = UiBuild.Box("Owned badge", panel, UiAnchor.TopLeft, new Vector2(240f, CardsTop + 208f), new Vector2(114f, 34f), Good, Pill);
+        var owned = UiBuild.Box("Owned badge", panel, UiAnchor.TopLeft, new Vector2(240f, CardsTop + 208f), new Vector2(114f, 34f), Good, MenuStyle.Pill);
         Caption(owned.Node, "Text", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "OWNED", 18f, Color.White, TextAlignment.Centre, bold: true);
         owned.Object.SetActive(false);
 
@@ -111,10 +112,10 @@ internal static class GaragePanel
         UiBuild.Box("Padlock", lockCard, UiAnchor.Left, new Vector2(18f, 0f), new Vector2(26f, 30f), Locked, Rounded);
         screen.unlockText = Caption(lockCard, "Unlock text", UiAnchor.Left, new Vector2(58f, 0f), new Vector2(230f, 40f), "", 19f, Locked);
         screen.BikeUnlockTime = c.UnlockTimes
-            .Select((text, n) => Caption(lockCard, "Unlock time " + n, UiAnchor.Left, new Vector2(288f, 0f), new Vector2(130f, 40f), text, 21f, Color.White, bold: true))
+            .Select((text, n) => Caption(lockCard, "Unlock time " + n, UiAnchor.Left, new Vector2(288f, 0f), new Vector2(130f, 40f), text, 21f, MenuStyle.Ink, bold: true))
             .ToArray();
         foreach (var label in screen.BikeUnlockTime) label.Object.SetActive(false);
-        Action(lockCard, "Cross", UiAnchor.Right, new Vector2(-12f, 0f), new Vector2(40f, 40f), "X", QuietButton, screen, nameof(GarageScreen.cross), null, 20f);
+        Action(lockCard, "Cross", UiAnchor.Right, new Vector2(-12f, 0f), new Vector2(40f, 40f), "X", MenuStyle.Secondary, screen, nameof(GarageScreen.cross), null, 20f);
         screen.closePanel = lockCard.Object;
 
         var watch = Action(panel, "Watch to unlock", UiAnchor.BottomLeft, new Vector2(512f, -114f), new Vector2(180f, 62f), "WATCH VIDEO", VideoButton, screen, nameof(GarageScreen.LockVS_RVPanel), true, 19f).Object;
@@ -126,10 +127,10 @@ internal static class GaragePanel
     private static SceneObject UpgradeDialogue(GarageScreen screen, SceneNode panel)
     {
         var dialogue = Card(panel, "Upgrade dialogue", UiAnchor.BottomRight, new Vector2(-24f, -120f), new Vector2(440f, 210f), active: false);
-        Caption(dialogue, "Title", UiAnchor.TopLeft, new Vector2(24f, 14f), new Vector2(380f, 40f), "UPGRADE", 28f, Accent, bold: true);
+        Caption(dialogue, "Title", UiAnchor.TopLeft, new Vector2(24f, 14f), new Vector2(380f, 40f), "UPGRADE", 28f, MenuStyle.Redline, bold: true);
         screen.upgrade_text = Caption(dialogue, "Question", UiAnchor.TopLeft, new Vector2(24f, 58f), new Vector2(392f, 70f), "", 22f, Color.White);
-        Action(dialogue, "Cancel", UiAnchor.BottomLeft, new Vector2(24f, -20f), new Vector2(170f, 58f), "CANCEL", QuietButton, screen, nameof(GarageScreen.UpgradeCancel));
-        var confirm = UiBuild.Button("Confirm", dialogue, UiAnchor.BottomRight, new Vector2(-24f, -20f), new Vector2(200f, 58f), Color.White, ActionButton, "COMING SOON", 19f, Color.White);
+        Action(dialogue, "Cancel", UiAnchor.BottomLeft, new Vector2(24f, -20f), new Vector2(170f, 58f), "CANCEL", MenuStyle.Secondary, screen, nameof(GarageScreen.UpgradeCancel));
+        var confirm = UiBuild.Button("Confirm", dialogue, UiAnchor.BottomRight, new Vector2(-24f, -20f), new Vector2(200f, 58f), Color.White, MenuStyle.Primary, "COMING SOON", 19f, Color.White);
         confirm.Transition = Transition.SpriteSwap;
         confirm.Sprites = ButtonStates;
         confirm.Interactable = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Redline.Content.Sounds;
+using Redline.Content.Menus;
 using Redline.Engine;
 using Redline.Game.Garage;
 using static Redline.Content.Garage.GarageLook;
@@ -22,13 +23,13 @@ internal static class RiderPanel
         var tracks = riders.Select(CloseUp).ToArray();
         var catalogue = new GaragePanel.Catalogue("RIDERS", "FREE HELMET", Enumerable.Range(0, riders.Length).Select(GarageRiders.Name).ToArray(), GarageCatalog.RiderPrices,
             riders, tracks, UnlockTimes);
-        var effect = GarageEffects.Burst("Purchase effect", stage.Riders, 0.7f, 0.1f, Accent, Color.FromHex("#FFE066"), GemColour);
+        var effect = GarageEffects.Burst("Purchase effect", stage.Riders, 0.7f, 0.1f, MenuStyle.Redline, Color.FromHex("#FFE066"), MenuStyle.GemPink);
         var parts = GaragePanel.Fill(screen, panel.Node, stage.Camera, catalogue, effect);
         screen.button = SoundLibrary.Get(SoundNames.Click);
         screen.engineren = riders.SelectMany(r => r.GetComponentsInChildren<MeshRenderer>(includeInactive: true)).ToList();
         screen.outlinerengine = EngineOutline;
         screen.helmets = [Helmet(stage.Room)];
-        screen.partyplayer = GarageEffects.Burst("Party", stage.Riders, 1.2f, 2.2f, Color.FromHex("#FFE066"), GemColour, DiamondColour, Good);
+        screen.partyplayer = GarageEffects.Burst("Party", stage.Riders, 1.2f, 2.2f, Color.FromHex("#FFE066"), MenuStyle.GemPink, MenuStyle.DiamondBlue, Good);
 
         HelmetOffer(screen, parts.Controls);
         StatBars(screen, parts.Controls);
@@ -64,7 +65,7 @@ internal static class RiderPanel
         shell.Mesh = new MeshBuilder()
             .Add(Mesh.Sphere(0.2f, 16, 10, Color.FromHex("#FFC21A")), Vector3.Zero)
             .Add(Mesh.Box(new Vector3(0.3f, 0.1f, 0.12f), Color.FromHex("#151A22")), new Vector3(0f, 0.01f, 0.14f))
-            .Add(Mesh.Box(new Vector3(0.05f, 0.2f, 0.34f), Accent), new Vector3(0f, 0.12f, -0.02f))
+            .Add(Mesh.Box(new Vector3(0.05f, 0.2f, 0.34f), MenuStyle.Redline), new Vector3(0f, 0.12f, -0.02f))
             .ToMesh("Reward helmet");
         shell.Material = Plain;
         return helmet;
@@ -75,29 +76,29 @@ internal static class RiderPanel
     {
         var offer = Card(controls, "Helmet offer", UiAnchor.TopRight, new Vector2(-24f, GaragePanel.CardsTop), new Vector2(270f, 150f));
         Caption(offer, "Title", UiAnchor.TopLeft, new Vector2(22f, 12f), new Vector2(230f, 34f), "FREE HELMET", 24f, Color.FromHex("#FFC21A"), bold: true);
-        Caption(offer, "Hint", UiAnchor.TopLeft, new Vector2(22f, 46f), new Vector2(230f, 26f), "Watch 3 videos to earn it", 17f, Muted);
-        screen.videoText = Caption(offer, "Count", UiAnchor.BottomLeft, new Vector2(22f, -18f), new Vector2(80f, 50f), "0/ 3", 28f, Color.White, bold: true);
+        Caption(offer, "Hint", UiAnchor.TopLeft, new Vector2(22f, 46f), new Vector2(230f, 26f), "Watch 3 videos to earn it", 17f, MenuStyle.Muted);
+        screen.videoText = Caption(offer, "Count", UiAnchor.BottomLeft, new Vector2(22f, -18f), new Vector2(80f, 50f), "0/ 3", 28f, MenuStyle.Ink, bold: true);
         Action(offer, "Watch", UiAnchor.BottomRight, new Vector2(-18f, -16f), new Vector2(130f, 52f), "WATCH", VideoButton, screen, nameof(CharacterSelection.HelmetReward), null, 20f);
     }
 
     private static void StatBars(CharacterSelection screen, SceneNode controls)
     {
         var card = Card(controls, "Stats", UiAnchor.TopRight, new Vector2(-24f, GaragePanel.CardsTop + 162f), new Vector2(270f, 290f));
-        Caption(card, "Title", UiAnchor.TopLeft, new Vector2(22f, 12f), new Vector2(230f, 34f), "STATS", 24f, Accent, bold: true);
+        Caption(card, "Title", UiAnchor.TopLeft, new Vector2(22f, 12f), new Vector2(230f, 34f), "STATS", 24f, MenuStyle.Redline, bold: true);
         var bars = new Image[4];
         var names = new[] { "ACCELERATION", "BRAKING", "HANDLING", "STABILITY" };
         for (var i = 0; i < bars.Length; i++)
         {
             var y = 52f + i * 46f;
-            Caption(card, names[i], UiAnchor.TopLeft, new Vector2(22f, y), new Vector2(226f, 22f), names[i], 15f, Muted);
-            UiBuild.Box("Track " + i, card, UiAnchor.TopLeft, new Vector2(22f, y + 24f), new Vector2(226f, 12f), Track, Pill);
-            var fill = UiBuild.Box("Bar " + i, card, UiAnchor.TopLeft, new Vector2(22f, y + 24f), new Vector2(226f, 12f), Accent, Pill);
+            Caption(card, names[i], UiAnchor.TopLeft, new Vector2(22f, y), new Vector2(226f, 22f), names[i], 15f, MenuStyle.Muted);
+            UiBuild.Box("Track " + i, card, UiAnchor.TopLeft, new Vector2(22f, y + 24f), new Vector2(226f, 12f), Track, MenuStyle.Pill);
+            var fill = UiBuild.Box("Bar " + i, card, UiAnchor.TopLeft, new Vector2(22f, y + 24f), new Vector2(226f, 12f), MenuStyle.Redline, MenuStyle.Pill);
             fill.FillMethod = FillMethod.Horizontal;
             bars[i] = fill;
         }
         var stats = card.Object.AddComponent<CarStatsChanger>();
         (stats.Acceleration, stats.Braking, stats.Handling, stats.Stability) = (bars[0], bars[1], bars[2], bars[3]);
         Action(card, "Boost", UiAnchor.BottomLeft, new Vector2(22f, -14f), new Vector2(110f, 44f), "BOOST", VideoButton, screen, nameof(CharacterSelection.characterUpgrade), null, 18f);
-        Action(card, "Free", UiAnchor.BottomRight, new Vector2(-22f, -14f), new Vector2(110f, 44f), "FREE", QuietButton, screen, nameof(CharacterSelection.Claim), null, 18f);
+        Action(card, "Free", UiAnchor.BottomRight, new Vector2(-22f, -14f), new Vector2(110f, 44f), "FREE", MenuStyle.Secondary, screen, nameof(CharacterSelection.Claim), null, 18f);
     }
 }

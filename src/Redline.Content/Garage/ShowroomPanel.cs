@@ -1,5 +1,6 @@
 using System.Numerics;
 using Redline.Content.Bikes;
+using Redline.Content.Menus;
 using Redline.Engine;
 using Redline.Game.Garage;
 using static Redline.Content.Garage.GarageLook;
@@ -22,7 +23,7 @@ internal static class ShowroomPanel
         var screen = panel.AddComponent<VehicleSelection>();
         var catalogue = new GaragePanel.Catalogue("SHOWROOM", "FREE REWARD", BikeCatalog.All.Select(b => b.Name.ToUpperInvariant()).ToArray(), GarageCatalog.BikePrices,
             bikes.Select(b => b.Root).ToArray(), bikes.Select(b => b.EngineTrack).ToArray(), UnlockTimes);
-        var effect = GarageEffects.Burst("Purchase effect", stage.Bikes, 1.6f, 0.1f, Accent, Color.FromHex("#FFE066"), GemColour, DiamondColour);
+        var effect = GarageEffects.Burst("Purchase effect", stage.Bikes, 1.6f, 0.1f, MenuStyle.Redline, Color.FromHex("#FFE066"), MenuStyle.GemPink, MenuStyle.DiamondBlue);
         var parts = GaragePanel.Fill(screen, panel.Node, stage.Camera, catalogue, effect);
 
         screen.tyres_upgarde = bikes.Select(b => b.TyreTrack).ToArray();
@@ -35,11 +36,11 @@ internal static class ShowroomPanel
         screen.outlinertyre = TyreOutline;
 
         var upgrades = Card(parts.Controls, "Upgrades", UiAnchor.TopRight, new Vector2(-24f, GaragePanel.CardsTop), new Vector2(270f, 330f));
-        Caption(upgrades, "Title", UiAnchor.TopLeft, new Vector2(22f, 14f), new Vector2(230f, 36f), "UPGRADES", 24f, Accent, bold: true);
+        Caption(upgrades, "Title", UiAnchor.TopLeft, new Vector2(22f, 14f), new Vector2(230f, 36f), "UPGRADES", 24f, MenuStyle.Redline, bold: true);
         var y = 60f;
         foreach (var (caption, operation) in new[] { ("ENGINE", nameof(VehicleSelection.EngineUpgrade)), ("BRAKES", nameof(VehicleSelection.BrakeUpgarde)), ("TYRES", nameof(VehicleSelection.TyreUpgarde)) })
         {
-            Action(upgrades, caption, UiAnchor.Top, new Vector2(0f, y), new Vector2(226f, 56f), caption, QuietButton, screen, operation);
+            Action(upgrades, caption, UiAnchor.Top, new Vector2(0f, y), new Vector2(226f, 56f), caption, MenuStyle.Secondary, screen, operation);
             y += 66f;
         }
         Action(upgrades, "Free engine", UiAnchor.Top, new Vector2(0f, y + 6f), new Vector2(226f, 56f), "FREE ENGINE", VideoButton, screen, nameof(VehicleSelection.Claim), null, 21f);
