@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Redline.Content.Bikes;
 using Redline.Content.Sounds;
@@ -15,6 +16,8 @@ namespace Redline.Content.Riders;
 /// </summary>
 internal static class RiderBuilder
 {
+    private static readonly ConcurrentDictionary<(RiderModel Model, string Bone), Mesh> PartMeshes = new();
+
     public static SceneObject[] MountAll(BikeControl bike, BikeMounts mounts) =>
         [.. RiderCatalog.All.Select(model => Mount(bike, mounts, model))];
 
@@ -28,9 +31,9 @@ internal static class RiderBuilder
 
         foreach (var (name, node) in bones)
         {
-            var sketch = new BikeSketch(Vector3.Zero);
-            RiderLook.Draw(m, name, sketch);
-            BikeBuilder.AddMesh(node.Object, sketch, $"{m.Name} {name}");
+            var renderer = node.Object.AddComponent<MeshRenderer>();
+            renderer.Mesh = Part(m, name);
+            renderer.Material = new Material(Color.White) { Name = renderer.Mesh.Name };
         }
         var helmet = new SceneObject("Helmet", Bone(Head), active: false);
         var shell = new BikeSketch(Vector3.Zero);
@@ -70,6 +73,14 @@ internal static class RiderBuilder
         animation.crashSound = crash;
         return rider;
     }
+
+    /// <summary>A rider's drawn part of one bone: the same on every bike, so it is made once.</summary>
+    private static Mesh Part(RiderModel m, string bone) => PartMeshes.GetOrAdd((m, bone), static key =>
+    {
+        var sketch = new BikeSketch(Vector3.Zero);
+        RiderLook.Draw(key.Model, key.Bone, sketch);
+        return sketch.ToMesh($"{key.Model.Name} {key.Bone}");
+    });
 
     /// <summary>The bones, standing, each placed in its parent's frame.</summary>
     private static Dictionary<string, SceneNode> Skeleton(RiderModel m, SceneNode player)
