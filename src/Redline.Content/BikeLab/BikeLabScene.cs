@@ -22,6 +22,7 @@ public static class BikeLabScene
         var bike = PlaceBike(options.Bike, Vector3.Zero, 0f, active: false);
         bike.controlMode = options.Touch ? BikeControl.ControlMode.touch : BikeControl.ControlMode.simple;
         new SceneObject("Bike Lineup").AddComponent<BikeLabLineup>().bike = bike.Object;
+        new SceneObject("Bike Return").AddComponent<BikeLabReturn>().bike = bike;
         ResetZone();
 
         var skid = new SceneObject("Skidmarks");

@@ -34,8 +34,18 @@ public static class BikeLabTrack
     private static readonly Color Concrete = new(0.7f, 0.68f, 0.64f);
     private static readonly Color Stripe = new(0.95f, 0.55f, 0.1f);
 
+    /// <summary>Height below which whatever fell off the ground has left the test ground.</summary>
+    public const float KillHeight = -20f;
+
+    /// <summary>The ground with room to fall off its edges before the kill height is reached.</summary>
+    public static Bounds Extent => new(
+        new Vector3(-RunwayHalfWidth - 250f, KillHeight, RunwayStart - 50f),
+        new Vector3(RunwayHalfWidth + 250f, 1000f, RunwayEnd + 50f));
+
     public static void Build()
     {
+        Physics.WorldBounds = Extent;
+        Physics.KillHeight = KillHeight;
         var track = new SceneObject("Track");
         var n = track.Node;
 

@@ -26,6 +26,33 @@ public static class Physics
     }
 
     /// <summary>
+    /// The box dynamic bodies may move in (none by default). A body that leaves it, or drops below
+    /// <see cref="KillHeight"/>, raises <see cref="BodyLeftWorld"/>.
+    /// </summary>
+    public static Bounds? WorldBounds
+    {
+        get => PhysicsWorld.WorldBounds;
+        set => PhysicsWorld.WorldBounds = value;
+    }
+
+    /// <summary>Height below which a dynamic body has left the world (by default far below any ground, −1000 m).</summary>
+    public static float KillHeight
+    {
+        get => PhysicsWorld.KillHeight;
+        set => PhysicsWorld.KillHeight = value;
+    }
+
+    /// <summary>
+    /// Raised after a step, once, for each dynamic body that has just left the world; it is raised for
+    /// that body again only after it has been back inside for a step. Unhandled, the body carries on.
+    /// </summary>
+    public static event Action<RigidBody>? BodyLeftWorld
+    {
+        add => PhysicsWorld.BodyLeftWorld += value;
+        remove => PhysicsWorld.BodyLeftWorld -= value;
+    }
+
+    /// <summary>
     /// The nearest collider a ray meets within <paramref name="maxDistance"/>, on a layer of
     /// <paramref name="layerMask"/>; triggers count only when <paramref name="includeTriggers"/>.
     /// Triangle meshes are hit from either side.

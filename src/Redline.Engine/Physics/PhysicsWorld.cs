@@ -7,8 +7,9 @@ namespace Redline.Engine;
 /// <summary>
 /// The one physics world of the engine. Each fixed step (after the fixed handlers) it takes in what
 /// changed, applies pending forces, runs the wheels, steps the world single-threaded (so a scene
-/// repeats exactly), writes the simulated poses to the nodes and delivers contact handlers. Between
-/// steps the nodes of dynamic bodies show interpolated poses.
+/// repeats exactly), writes the simulated poses to the nodes, delivers contact handlers and reports
+/// bodies that left the world. A body given a non-finite pose or velocity is put back at its last good
+/// pose and stopped. Between steps the nodes of dynamic bodies show interpolated poses.
 /// </summary>
 internal static partial class PhysicsWorld
 {
@@ -70,6 +71,7 @@ internal static partial class PhysicsWorld
         JoinedPairs.Clear();
         LayerMask.ResetNames();
         Gravity = new Vector3(0f, -9.81f, 0f);
+        ResetBounds();
     }
 
     internal static Collider? ColliderOf(ulong shapeId) => ByShape.GetValueOrDefault(shapeId);
@@ -270,11 +272,14 @@ internal static partial class PhysicsWorld
         foreach (var body in Bodies) body.BeforeStep(dt);
         foreach (var body in Bodies)
             if (body.Wheels.Count > 0) WheelCollider.StepWheels(body, dt);
+        // Nothing not finite may reach the world's solver and broad phase.
+        foreach (var body in Bodies) body.RefuseNonFiniteMotion();
         BeginContactStep();
         physics.Step(dt, false);
         foreach (var body in Bodies) body.AfterStep();
         FindKinematicTriggerOverlaps();
         DeliverContacts();
+        ReportBodiesLeavingWorld();
     }
 
     private static void ShowSimulatedPoses()

@@ -20,6 +20,7 @@ public sealed partial class RigidBody
     private Quaternion? kinematicTargetRotation;
     private bool kinematicMoving;
     private bool gravityTaken;
+    private bool nonFiniteReported;
     private Vector3 simulatedPosition;
     private Quaternion simulatedRotation = Quaternion.Identity;
     private Vector3 previousPosition;
@@ -31,6 +32,8 @@ public sealed partial class RigidBody
     internal readonly List<WheelCollider> Wheels = [];
     internal ColliderHost? Host;
     internal int Depth;
+    /// <summary>Below the kill height or outside the world's bounds after the last step.</summary>
+    internal bool OutOfWorld;
 
     internal JRigidBody? PhysicsBody => physicsBody;
     internal Vector3 AppliedCenter => appliedCenter;
@@ -150,10 +153,20 @@ public sealed partial class RigidBody
             body.AffectedByGravity = useGravity;
         }
         if (isKinematic && !kinematicMoving) return;
+        var rotation = Quaternion.Normalize(body.Orientation.ToQ());
+        var position = body.Position.ToV() - rotation.Rotate(appliedCenter);
+        if (!IsFinite(position, rotation) || !MotionIsFinite(body))
+        {
+            ReportNonFinite();
+            Stop(body);
+            Teleport(simulatedPosition, simulatedRotation);
+            kinematicMoving = false;
+            return;
+        }
         previousPosition = simulatedPosition;
         previousRotation = simulatedRotation;
-        simulatedRotation = Quaternion.Normalize(body.Orientation.ToQ());
-        simulatedPosition = body.Position.ToV() - simulatedRotation.Rotate(appliedCenter);
+        simulatedRotation = rotation;
+        simulatedPosition = position;
         if (kinematicMoving)
         {
             body.Velocity = default;
@@ -163,6 +176,35 @@ public sealed partial class RigidBody
         // The locked axes have turned with the body during the step: lock about where they are now.
         else body.AngularVelocity = LockSpin(body.AngularVelocity.ToV()).ToJ();
         WriteNode(simulatedPosition, simulatedRotation);
+    }
+
+    /// <summary>Before the world step: a velocity gone non-finite (set from outside, or from a wheel) is stopped.</summary>
+    internal void RefuseNonFiniteMotion()
+    {
+        var body = physicsBody!;
+        if (MotionIsFinite(body)) return;
+        ReportNonFinite();
+        Stop(body);
+    }
+
+    private static bool MotionIsFinite(JRigidBody body) =>
+        PhysicsMath.IsFinite(body.Velocity.ToV()) && PhysicsMath.IsFinite(body.AngularVelocity.ToV());
+
+    private static bool IsFinite(Vector3 position, Quaternion rotation) =>
+        PhysicsMath.IsFinite(position) && float.IsFinite(rotation.X) && float.IsFinite(rotation.Y) && float.IsFinite(rotation.Z) && float.IsFinite(rotation.W);
+
+    private static void Stop(JRigidBody body)
+    {
+        body.Velocity = default;
+        body.AngularVelocity = default;
+    }
+
+    /// <summary>Once per body, so a fault that repeats every step does not flood the log.</summary>
+    private void ReportNonFinite()
+    {
+        if (nonFiniteReported) return;
+        nonFiniteReported = true;
+        Log.Warning($"Physics: '{Object.Name}' got a pose or velocity that is not a finite number; it is put back at its last good pose and stopped.");
     }
 
     /// <summary>Frame side: shows the pose between the last two steps, unless someone moved the node.</summary>
@@ -193,6 +235,12 @@ public sealed partial class RigidBody
     private void Teleport(Vector3 position, Quaternion rotation)
     {
         rotation = Quaternion.Normalize(rotation);
+        if (!IsFinite(position, rotation))
+        {
+            ReportNonFinite();
+            if (physicsBody != null) WriteNode(simulatedPosition, simulatedRotation);
+            return;
+        }
         if (physicsBody == null)
         {
             Node.Position = position;

@@ -253,6 +253,8 @@ public sealed partial class WheelCollider
 
     private void FinishStep(float dt)
     {
+        // A torque that is not a number must not keep the body from ever moving again.
+        if (!float.IsFinite(angularVelocity)) angularVelocity = 0f;
         spinAngle = MathX.Repeat(spinAngle + angularVelocity * dt * 180f / MathF.PI, 360f);
     }
 

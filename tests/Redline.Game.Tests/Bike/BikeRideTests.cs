@@ -165,6 +165,38 @@ public sealed class BikeRideTests : BikeTestBase
         Assert.False(ride.Bike.crash);
     }
 
+    [Fact]
+    public void A_bike_ridden_off_the_edge_of_the_test_ground_is_put_back_at_its_start_with_a_log_line()
+    {
+        var ride = BikeLabRider.Start(0, new Vector3(-BikeLabTrack.RunwayHalfWidth - 195f, 0f, 0f), yaw: -90f);
+        new SceneObject("Bike Return").AddComponent<BikeLabReturn>().bike = ride.Bike;
+        var lines = new List<string>();
+        void Listen(LogLevel _, string line) => lines.Add(line);
+        Log.Written += Listen;
+        try
+        {
+            RideOff(ride, lines);
+        }
+        finally
+        {
+            Log.Written -= Listen;
+        }
+    }
+
+    private static void RideOff(BikeLabRider ride, List<string> lines)
+    {
+        ride.Ride(0.1f, throttle: 0f);
+        var start = ride.Position;
+
+        var lowest = 0f;
+        Assert.True(ride.Ride(10f, steer: 0f, until: () => lines.Any(l => l.StartsWith("BikeLab: the bike left the test ground")),
+            each: () => lowest = MathF.Min(lowest, ride.Position.Y)), "put back");
+        Assert.InRange(lowest, BikeLabTrack.KillHeight - 1f, -5f);
+        Assert.InRange(Vector3.Distance(start, ride.Position), 0f, 0.5f);
+        Assert.InRange(ride.Bike.GetComponent<RigidBody>()!.Velocity.Length(), 0f, 0.5f);
+        Assert.Single(lines, l => l.StartsWith("BikeLab:"));
+    }
+
     [Theory]
     [MemberData(nameof(Bikes))]
     public void A_held_wheelie_lifts_the_front_wheel(int index)
