@@ -23,6 +23,7 @@ public static class BikeLabScene
         bike.controlMode = options.Touch ? BikeControl.ControlMode.touch : BikeControl.ControlMode.simple;
         new SceneObject("Bike Lineup").AddComponent<BikeLabLineup>().bike = bike.Object;
         new SceneObject("Bike Return").AddComponent<BikeLabReturn>().bike = bike;
+        new SceneObject("Gearbox Switch").AddComponent<BikeLabGearbox>().bike = bike;
         ResetZone();
 
         var skid = new SceneObject("Skidmarks");

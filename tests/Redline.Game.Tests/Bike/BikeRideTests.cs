@@ -197,6 +197,30 @@ public sealed class BikeRideTests : BikeTestBase
         Assert.Single(lines, l => l.StartsWith("BikeLab:"));
     }
 
+    [Fact]
+    public void M_on_the_test_ground_switches_to_a_manual_box_that_waits_in_neutral_and_shifts_only_on_PgUp()
+    {
+        var ride = BikeLabRider.Start(3, LaneStart);
+        new SceneObject("Gearbox Switch").AddComponent<BikeLabGearbox>().bike = ride.Bike;
+        ScriptedInput.Press(BikeLabGearbox.SwitchKey);
+        ride.Ride(0.1f, throttle: 0f);
+        ride.Ride(1.5f, lane: Lane);
+        Assert.False(ride.Bike.bikeSetting.automaticGear);
+        Assert.True(ride.Bike.NeutralGear);
+        Assert.InRange(ride.Bike.speed, 0f, 1f);
+
+        ScriptedInput.Press(Key.PageUp);
+        ride.Ride(4f, lane: Lane);
+        Assert.Equal(1, ride.Bike.currentGear);
+        Assert.False(ride.Bike.NeutralGear);
+        Assert.True(ride.Bike.speed > 20f, $"speed {ride.Bike.speed}");
+
+        ScriptedInput.Press(BikeLabGearbox.SwitchKey);
+        ride.Ride(4f, lane: Lane);
+        Assert.True(ride.Bike.bikeSetting.automaticGear);
+        Assert.True(ride.Bike.currentGear > 1, $"gear {ride.Bike.currentGear}");
+    }
+
     [Theory]
     [MemberData(nameof(Bikes))]
     public void A_held_wheelie_lifts_the_front_wheel(int index)
