@@ -48,6 +48,19 @@ public sealed class LevelSelectionSceneTests : ServicesTestBase
         Assert.Equal(LevelCards.Count - 1, handler.selector.ToList().FindIndex(s => s.ActiveSelf));
     }
 
+    [Fact]
+    public void The_loading_panel_names_the_level_that_will_load_and_follows_a_second_choice()
+    {
+        Open(16);
+        var title = handler.LoadingPanel.GetComponent<LevelLoadingCard>()!.title;
+        handler.OnSelectLevel(3);
+        Run(1);
+        Assert.StartsWith("LEVEL 4", title.Value);
+        handler.OnSelectLevel(0);
+        Run(1);
+        Assert.StartsWith("LEVEL 1", title.Value);
+    }
+
     private void Open(int unlocked)
     {
         Runtime.Settings.SetInt(SavedKeys.UnlockedLevel, unlocked);
