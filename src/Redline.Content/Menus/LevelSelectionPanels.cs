@@ -35,7 +35,7 @@ internal static class LevelSelectionPanels
         var caption = panel.AddComponent<LevelLoadingCard>();
         caption.title = MenuStyle.Title(UiBuild.Label("Level", card, UiAnchor.Top, new Vector2(0, 24), new Vector2(680, 44), "", 34f, MenuStyle.Ink, bold: true));
         caption.title.RichText = false;
-        caption.road = UiBuild.Box("Road", card, UiAnchor.Top, new Vector2(0, 84), new Vector2(2 * LevelThumbnail.Width, 2 * LevelThumbnail.Height), Color.White);
+        caption.road = UiBuild.Box("Road", card, UiAnchor.Top, new Vector2(0, 84), new Vector2(392, 240), Color.White);
         UiBuild.Label("Caption", card, UiAnchor.Bottom, new Vector2(0, -70), new Vector2(680, 34), "Getting the bike to the start…", 24f, MenuStyle.Muted, bold: true);
         UiBuild.Box("Track", card, UiAnchor.Bottom, new Vector2(0, -34), new Vector2(640, 22), Color.White.WithAlpha(0.10f), MenuStyle.Pill);
         var fill = UiBuild.Box("Fill", card, UiAnchor.Bottom, new Vector2(0, -34), new Vector2(640, 22), MenuStyle.Redline, MenuStyle.Pill);
