@@ -10,13 +10,13 @@ internal static class PoliceLightBar
 {
     private static readonly Color Red = new(1f, 0.08f, 0.06f);
     private static readonly Color Blue = new(0.15f, 0.35f, 1f);
-    private const float LampIntensity = 5f;
+    private const float LampIntensity = 8f;
 
     public static void Fit(SceneObject root, SceneNode parent, Vector3 red, Vector3 blue)
     {
         var lights = root.AddComponent<PoliceLights>();
-        lights.RedLights = [Lamp(parent, "Red Lamp", red, Red, new Color(0.3f, 0.02f, 0.02f))];
-        lights.BlueLights = [Lamp(parent, "Blue Lamp", blue, Blue, new Color(0.02f, 0.05f, 0.3f))];
+        lights.RedLights = [Lamp(parent, "Red Lamp", red, Red, new Color(0.1f, 0.01f, 0.01f))];
+        lights.BlueLights = [Lamp(parent, "Blue Lamp", blue, Blue, new Color(0.01f, 0.02f, 0.1f))];
         var siren = new SceneObject("Siren", root.Node).AddComponent<AudioSource>();
         siren.Loop = true;
         siren.PlayOnEnable = false;
@@ -28,7 +28,7 @@ internal static class PoliceLightBar
     /// <summary>A light-bar lamp: off until the flash pattern switches it on, then at full glow.</summary>
     private static Light Lamp(SceneNode parent, string name, Vector3 at, Color colour, Color dim)
     {
-        var light = BikeLamps.GlowingLamp(parent, name, at, colour, dim, LampIntensity, 9f, new Vector3(0.11f, 0.06f, 0.07f));
+        var light = BikeLamps.GlowingLamp(parent, name, at, colour, dim, LampIntensity, 10f, new Vector3(0.13f, 0.08f, 0.09f));
         light.Intensity = LampIntensity;
         light.Enabled = false;
         return light;
