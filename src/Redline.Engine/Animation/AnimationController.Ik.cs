@@ -19,9 +19,6 @@ public sealed partial class AnimationController
     }
 
     public Vector3 GetIkPosition(IkGoal goal) => goals[(int)goal].Position;
-    public Quaternion GetIkRotation(IkGoal goal) => goals[(int)goal].Rotation;
-    public float GetIkPositionWeight(IkGoal goal) => goals[(int)goal].PositionWeight;
-    public float GetIkRotationWeight(IkGoal goal) => goals[(int)goal].RotationWeight;
 
     public void SetIkPosition(IkGoal goal, Vector3 position) => goals[(int)goal].Position = position;
     public void SetIkRotation(IkGoal goal, Quaternion rotation) => goals[(int)goal].Rotation = Quaternion.Normalize(rotation);

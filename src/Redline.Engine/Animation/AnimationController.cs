@@ -59,15 +59,6 @@ public sealed partial class AnimationController : Component
     /// <summary>True while a switch between states is still fading.</summary>
     public bool IsFading => fadeDuration > 0f && fadeTime < fadeDuration;
 
-    public IReadOnlyList<SceneNode> Bones
-    {
-        get
-        {
-            Bind();
-            return bones;
-        }
-    }
-
     public float GetFloat(string name) => floats.GetValueOrDefault(name);
     public void SetFloat(string name, float value) => floats[name] = float.IsFinite(value) ? value : 0f;
     public bool GetBool(string name) => bools.GetValueOrDefault(name);

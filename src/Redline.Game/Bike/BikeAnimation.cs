@@ -54,8 +54,12 @@ public sealed class BikeAnimation : Behaviour
     public float groundedTime;
     public bool grounded = true;
 
+    private static readonly IkGoal[] Goals = [IkGoal.RightHand, IkGoal.LeftHand, IkGoal.RightFoot, IkGoal.LeftFoot];
+
     private RigidBody[] limbs = [];
     private Collider[] limbColliders = [];
+
+    private RigidBody? RiderBody => bikesettingbikerman.bikeSetting.bikerMan?.Object.GetComponent<RigidBody>();
 
     /// <summary>What the rider is doing, as telemetry writes it: "seated", "thrown" or "diving".</summary>
     public string RiderState => BikeScript.crash ? "thrown" : animator != null && animator.GetBool("DiveHit") && timer > 0f ? "diving" : "seated";
@@ -142,10 +146,6 @@ public sealed class BikeAnimation : Behaviour
         if (bike != null) bike.IsKinematic = true;
         animator?.SetBool("DiveHit", true);
     }
-
-    private static readonly IkGoal[] Goals = [IkGoal.RightHand, IkGoal.LeftHand, IkGoal.RightFoot, IkGoal.LeftFoot];
-
-    private RigidBody? RiderBody => bikesettingbikerman.bikeSetting.bikerMan?.Object.GetComponent<RigidBody>();
 
     /// <summary>Something solid just ahead at a speed past any normal ride throws the rider off.</summary>
     private void CastCrashRay()

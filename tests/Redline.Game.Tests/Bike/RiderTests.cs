@@ -227,6 +227,25 @@ public sealed class RiderTests : BikeTestBase
         Assert.True(bike.GetComponent<RigidBody>()!.IsKinematic);
     }
 
+    [Fact]
+    public void At_speed_and_between_physics_steps_the_hands_stay_on_the_drawn_grips()
+    {
+        Load();
+        ScriptedInput.SetAxis("Vertical", 1f);
+        ScriptedInput.SetAxis("Horizontal", 0.3f);
+        var worst = 0f;
+        // A 60 Hz frame against the 50 Hz step: most frames draw the bike between two steps.
+        for (var i = 0; i < 300; i++)
+        {
+            Runtime.Frame(1f / 60f);
+            if (bike.speed < 30f) continue;
+            worst = Math.Max(worst, Vector3.Distance(Rider.animator!.FindBone("Hand.R")!.Position, Rider.IKPoints.rightHand!.Position));
+            worst = Math.Max(worst, Vector3.Distance(Rider.animator.FindBone("Foot.L")!.Position, Rider.IKPoints.leftFoot!.Position));
+        }
+        Assert.True(bike.speed > 50f);
+        Assert.True(worst < 0.01f, $"a limb trailed its mount by {worst * 100f:0.0} cm");
+    }
+
     public static TheoryData<int, int> EveryRiderOnEveryBike()
     {
         var data = new TheoryData<int, int>();
