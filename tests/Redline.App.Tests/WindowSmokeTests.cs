@@ -55,6 +55,31 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void The_test_ground_with_touch_controls_and_outlines_rides_on_a_held_pad()
+    {
+        var shot = Path.Combine(folder, "touch.png");
+        var script = Path.Combine(folder, "touch.txt");
+        Directory.CreateDirectory(folder);
+        // The throttle pad sits at the lower right; held, it glows orange and the bike rides off.
+        File.WriteAllText(script, $"0.3 hold 1192 600\n2 screenshot {shot}\n2.2 release\n");
+        string[] args = ["--scene", "BikeLab", "--touch", "--debug-draw", "--script", script, "--seconds", "2.5", "--data-dir", Path.Combine(folder, "data")];
+        var (code, output) = AppProcess.Run(args, TimeSpan.FromSeconds(90), virtualScreen: true);
+        if (code == SegmentationFault) (code, output) = AppProcess.Run(args, TimeSpan.FromSeconds(90), virtualScreen: true);
+
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            var pad = Raylib.GetImageColor(image, 1150, 540);
+            Assert.True(pad.R > pad.B + 60, $"the held pad is not lit: {pad.R},{pad.G},{pad.B}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     [Theory]
     [InlineData(null, "DISPLAY is not set")]
     [InlineData(":4711", "cannot be opened")] // a display nobody runs: the window library must not be let near it
