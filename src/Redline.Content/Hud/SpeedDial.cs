@@ -52,7 +52,7 @@ internal static class SpeedDial
         var inner = Size - ArcInset * 2f;
         // Three quarters of a turn, from lower left clockwise over the top to lower right.
         Arc(dial, "Sweep", inner, Track, FillOrigin.Bottom, 0.75f, -45f);
-        Arc(dial, "Red line", inner, RedZone, FillOrigin.Right, (TopRpm - RedlineRpm) / 20f / 360f, -ScreenAngle(RedlineRpm));
+        Arc(dial, "Red line", inner, RedZone, FillOrigin.Right, (MathAngle(RedlineRpm) - MathAngle(TopRpm)) / 360f, -ScreenAngle(RedlineRpm));
         for (var rpm = 0; rpm <= 5000; rpm += 250)
         {
             var major = rpm % 1000 == 0;
