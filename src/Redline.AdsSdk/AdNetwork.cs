@@ -22,8 +22,8 @@ public static class AdNetwork
     static AdNetwork()
     {
         Runtime.ResetHooks += Reset;
-        // The window losing and regaining focus is the desktop's version of the app going to the background and back.
-        WindowHost.FocusChanged += static focused => NotifyAppState(focused ? AppState.Foreground : AppState.Background);
+        // A minimised or hidden window is the desktop's app in the background; another window taking the focus is not.
+        AppFocus.BackgroundChanged += static away => NotifyAppState(away ? AppState.Background : AppState.Foreground);
     }
 
     /// <summary>Raised on the main thread when the app goes to the background or comes back.</summary>

@@ -11,13 +11,13 @@ internal sealed record AppOptions
           --scene NAME           start in scene NAME instead of the first scene
           --level N              level number for the level scene (0-based)
           --bike N               bike number on the test track (0-based)
-          --data-dir DIR         where the save and the log live
+          --data-dir DIR         where the save, the log and the options live
           --seconds N            quit after N seconds
           --script FILE          play timed input and screenshots from FILE
           --screenshot FILE      write a PNG of the window ...
           --at SECONDS           ... at this time (default 1)
-          --width N, --height N  window size (default 1280 x 720)
-          --fullscreen           start full screen (F11 toggles)
+          --width N, --height N  window size for this run (default: as last left, 1280 x 720 at first)
+          --fullscreen           start full screen (F11 or Alt+Enter toggles)
           --touch                show the on-screen controls
           --telemetry FILE       write the bike's state as CSV every 0.1 s
           --export-sounds DIR    write every synthesised sound as a WAV file and exit
@@ -34,8 +34,8 @@ internal sealed record AppOptions
     public string? Script { get; init; }
     public string? Screenshot { get; init; }
     public double ScreenshotAt { get; init; } = 1.0;
-    public int Width { get; init; } = 1280;
-    public int Height { get; init; } = 720;
+    public int? Width { get; init; }
+    public int? Height { get; init; }
     public bool Fullscreen { get; init; }
     public bool Touch { get; init; }
     public string? Telemetry { get; init; }
@@ -112,6 +112,18 @@ internal sealed record AppOptions
     /// convention has it (made later, once checked); null when the system names no such folder.
     /// </summary>
     public string? DataDirectory => DataDir ?? DefaultDataDirectory();
+
+    /// <summary>
+    /// Where the options live: beside the save when <c>--data-dir</c> is given (so a test or a second
+    /// player never touches the user's own), else the user's config folder as the desktop convention has it.
+    /// </summary>
+    public string? OptionsDirectory => DataDir ?? DefaultOptionsDirectory();
+
+    private static string? DefaultOptionsDirectory()
+    {
+        var config = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        return Path.IsPathRooted(config) ? Path.Combine(config, "RedlineRidge") : null;
+    }
 
     private static string? DefaultDataDirectory()
     {

@@ -88,16 +88,21 @@ else
     Log.Warning($"Cannot keep the save in {Shorten(dataFolder ?? "the user's data folder")}: {folderProblem}. Playing on without saving.");
     SystemNotice.Show("Progress is not being saved: the game's data folder cannot be used.");
 }
+OpenOptions(options.OptionsDirectory);
 QuitSignals.Listen();
 Runtime.ContainFaults = true;
 DebugDraw.Enabled = options.DebugDraw;
 if (script != null) ScriptPlayer.Start(script);
 // The tunes take a moment to make; the window opens meanwhile.
 _ = SoundLibrary.PrepareInBackground();
+var remembered = Options.Current.Display;
 var window = new WindowSettings
 {
-    Width = options.Width,
-    Height = options.Height,
+    Title = GameContent.Title,
+    Icon = GameContent.Icon(),
+    Width = options.Width ?? (options.Height == null ? remembered.WindowWidth : 1280),
+    Height = options.Height ?? (options.Width == null ? remembered.WindowHeight : 720),
+    Remembered = options.Width == null && options.Height == null && !options.Fullscreen,
     Fullscreen = options.Fullscreen,
     Seconds = options.Seconds ?? double.PositiveInfinity,
     ScreenshotPath = options.Screenshot,
@@ -125,6 +130,14 @@ finally
     Runtime.Shutdown();
 }
 return 0;
+
+// Options are the player's comfort, not their progress: a folder that cannot be used only means they are not kept.
+static void OpenOptions(string? folder)
+{
+    var problem = folder == null ? "the system names no config folder for this user" : DataFolder.Problem(folder);
+    if (problem == null) Options.Open(folder!);
+    else Log.Warning($"Cannot keep the options in {Shorten(folder ?? "the user's config folder")}: {problem}. Using the defaults for this run.");
+}
 
 // A path past the system's limits would make a line nobody can read.
 static string Shorten(string path) => path.Length <= 120 ? path : path[..60] + "…" + path[^40..];

@@ -11,6 +11,10 @@ namespace Redline.Content;
 public static class GameContent
 {
     public const string FirstScene = ConsentScene.Name;
+    public const string Title = "Redline Ridge";
+
+    /// <summary>The logo's emblem as an icon; 128 pixels suits a window's title bar and task switcher.</summary>
+    public static Texture Icon(int size = 128) => TitleArt.Icon(size);
 
     public static void RegisterScenes()
     {

@@ -18,6 +18,9 @@ internal static class TitleArt
     public static readonly Sprite Backdrop = Sprite.Paint("title backdrop", 640, 360, PaintBackdrop);
     public static readonly Sprite Emblem = Sprite.Paint("title emblem", 160, 160, PaintEmblem);
 
+    /// <summary>The emblem alone at <paramref name="size"/> pixels square: the window's and the desktop entry's icon.</summary>
+    public static Texture Icon(int size) => Texture.Generate(size, size, (x, y) => PaintEmblem((x + 0.5f) / size, (y + 0.5f) / size));
+
     private static Color PaintBackdrop(float x, float y)
     {
         var far = 0.58f - 0.07f * MathF.Sin(x * 7.1f + 0.6f) - 0.04f * MathF.Sin(x * 17.3f) - 0.02f * MathF.Sin(x * 41f);

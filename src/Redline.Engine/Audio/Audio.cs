@@ -23,6 +23,21 @@ public static class Audio
         set => masterVolume = MathX.Clamp01(value);
     }
 
+    /// <summary>
+    /// The player's own volume for a group: the options' master times the group's slider, and silence
+    /// while the window is away and the player asked for that. It sits on top of <see cref="MasterVolume"/>,
+    /// which stays the game's own.
+    /// </summary>
+    public static float PlayerVolume(AudioGroup group)
+    {
+        if (MutedAway) return 0f;
+        var audio = Options.Current.Audio;
+        return audio.Master * (group == AudioGroup.Music ? audio.Music : audio.Effects);
+    }
+
+    /// <summary>Set while the window is in the background and the options say to go quiet then.</summary>
+    internal static bool MutedAway { get; set; }
+
 #pragma warning disable CA2255 // the engine wires its own modules into the frame loop when it loads
     [ModuleInitializer]
     internal static void Install()
@@ -78,6 +93,7 @@ public static class Audio
     private static void Reset()
     {
         masterVolume = 1f;
+        MutedAway = false;
         Sources.Clear();
         AudioListener.Reset();
     }

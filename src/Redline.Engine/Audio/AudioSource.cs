@@ -39,6 +39,9 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
+    /// <summary>Which of the player's volume sliders this source answers to.</summary>
+    public AudioGroup Group { get; set; }
+
     /// <summary>A muted source keeps playing (and its time runs), silently.</summary>
     public bool Mute { get; set; }
 
@@ -174,11 +177,11 @@ public sealed class AudioSource : Component
         oneShots.Clear();
     }
 
-    /// <summary>Volume heard now: own volume, master volume, mute and distance from the listener.</summary>
+    /// <summary>Volume heard now: own volume, master volume, the player's sliders, mute and distance from the listener.</summary>
     internal float EffectiveVolume()
     {
         if (Mute) return 0f;
-        var v = volume * Audio.MasterVolume;
+        var v = volume * Audio.MasterVolume * Audio.PlayerVolume(Group);
         var listener = AudioListener.Current;
         if (SpatialBlend <= 0f || listener == null || !IsAttached) return v;
         var d = Vector3.Distance(Node.Position, listener.Node.Position);

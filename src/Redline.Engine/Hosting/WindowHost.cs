@@ -8,18 +8,13 @@ namespace Redline.Engine;
 /// the 3D view through the current camera, then the UI over it, then writes any asked-for screenshot.
 /// Opens the audio device for the run and closes it at the end.
 /// </summary>
-public static class WindowHost
+public static partial class WindowHost
 {
     private static readonly Stopwatch Phase = new();
     private static double sceneMs, uiMs;
-    private static bool focused = true;
-    private static int windowedWidth, windowedHeight;
 
     /// <summary>True while the window is open, so input devices and the GPU may be used.</summary>
     public static bool IsOpen { get; private set; }
-
-    /// <summary>Raised with true when the window gains focus and false when it loses it (app foreground/background).</summary>
-    public static event Action<bool>? FocusChanged;
 
     /// <summary>Measures each frame's work (engine frame, drawing and the buffer swap); benchmarks listen.</summary>
     internal static event Action<FrameTiming>? FrameMeasured;
@@ -34,8 +29,10 @@ public static class WindowHost
         if (DisplayProbe.Problem() is { } problem) return problem;
         // raylib's own start-up chatter stays quiet, so a failure reads as one line.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        paced = settings.Paced;
+        var display = Options.Current.Display;
         var flags = ConfigFlags.ResizableWindow;
-        if (settings.Paced) flags |= ConfigFlags.VSyncHint;
+        if (paced && display.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
@@ -43,12 +40,9 @@ public static class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The game uses Escape itself (pause, back); closing is the window's own business.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(settings.Paced ? 60 : 0);
         IsOpen = true;
-        focused = true;
-        windowedWidth = settings.Width;
-        windowedHeight = settings.Height;
-        if (settings.Fullscreen) ToggleFullscreen();
+        if (settings.Icon is { } icon) SetIcon(icon);
+        OpenDisplay(settings);
         Runtime.UrlOpener = UrlLauncher.Open;
         UpdateScreenSize();
         Audio.OpenDevice();
@@ -65,8 +59,9 @@ public static class WindowHost
         while (!Runtime.QuitRequested && !Raylib.WindowShouldClose() && Time.RealTime - start < settings.Seconds)
         {
             watch.Restart();
-            CheckFocus();
+            AppFocus.Report(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized() || Raylib.IsWindowHidden());
             UpdateScreenSize();
+            RememberWindow();
             if (screenshotDue && Time.RealTime - start >= settings.ScreenshotAt)
             {
                 screenshotDue = false;
@@ -78,8 +73,10 @@ public static class WindowHost
             Raylib.EndDrawing();
             var total = watch.Elapsed.TotalMilliseconds;
             FrameMeasured?.Invoke(new FrameTiming(total, sceneMs, uiMs, total - beforePresent));
-            // Read through the input service, so a tap shorter than a frame toggles too; an ad on screen does not stop it.
-            if (Input.GetUiKeyDown(Key.F11)) ToggleFullscreen();
+            // Read through the input service, so a tap shorter than a frame counts too; an ad on screen does not stop them.
+            var alt = Input.GetUiKey(Key.LeftAlt) || Input.GetUiKey(Key.RightAlt);
+            if (Input.GetUiKeyDown(Key.F11) || (alt && Input.GetUiKeyDown(Key.Return))) ToggleFullscreen();
+            if (Input.GetUiKeyDown(Key.F12)) Capture.Take();
         }
         if (screenshotDue) Log.Warning($"Screenshot not written: the run ended before {settings.ScreenshotAt} s ({settings.ScreenshotPath}).");
     }
@@ -140,6 +137,7 @@ public static class WindowHost
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             AtomicFile.Write(path, stream => stream.Write(png));
             Log.Info($"Screenshot written: {path}");
+            Screenshot.ReportWritten(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -147,32 +145,9 @@ public static class WindowHost
         }
     }
 
-    private static void CheckFocus()
-    {
-        var now = Raylib.IsWindowFocused();
-        if (now == focused) return;
-        focused = now;
-        FocusChanged?.Invoke(now);
-    }
-
     private static void UpdateScreenSize()
     {
         Screen.Width = Math.Max(1, Raylib.GetRenderWidth());
         Screen.Height = Math.Max(1, Raylib.GetRenderHeight());
-    }
-
-    private static void ToggleFullscreen()
-    {
-        if (Raylib.IsWindowFullscreen())
-        {
-            Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(windowedWidth, windowedHeight);
-            return;
-        }
-        windowedWidth = Raylib.GetScreenWidth();
-        windowedHeight = Raylib.GetScreenHeight();
-        var monitor = Raylib.GetCurrentMonitor();
-        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        Raylib.ToggleFullscreen();
     }
 }

@@ -8,6 +8,12 @@ public sealed record WindowSettings
     public int Height { get; init; } = Screen.ReferenceHeight;
     public bool Fullscreen { get; init; }
 
+    /// <summary>True when the command line named no size: the window opens at the place and mode the options remember.</summary>
+    public bool Remembered { get; init; }
+
+    /// <summary>The window's icon; the system's own when not set.</summary>
+    public Texture? Icon { get; init; }
+
     /// <summary>Off draws as fast as the machine allows (benchmarks); on paces to the display, at most 60 fps.</summary>
     public bool Paced { get; init; } = true;
 

@@ -23,17 +23,20 @@ public static partial class Input
     // frames still counts once; the second copy is the UI's, kept when a full-screen ad takes the keys.
     private static readonly bool[] pressed = new bool[KeyCount];
     private static readonly bool[] uiPressed = new bool[KeyCount];
-    private static readonly Dictionary<string, InputAxis> Axes = new(StringComparer.Ordinal)
-    {
-        ["Horizontal"] = new("Horizontal", [Key.A, Key.Left], [Key.D, Key.Right]),
-        ["Vertical"] = new("Vertical", [Key.S, Key.Down], [Key.W, Key.Up]),
-    };
-    private static readonly Dictionary<string, Key[]> Buttons = new(StringComparer.Ordinal)
-    {
-        ["Jump"] = [Key.Space],
-    };
-    private static readonly HashSet<string> PadButtonsHeld = [];
-    private static readonly HashSet<string> PadButtonsWereHeld = [];
+    private static readonly Dictionary<string, InputAxis> Axes = new(StringComparer.Ordinal);
+    private static readonly int PadControlCount = Enum.GetValues<PadControl>().Length;
+    // Each pad control 0 … 1 this frame and the last; all zero while no pad is there.
+    private static float[] pad = new float[PadControlCount];
+    private static float[] padWas = new float[PadControlCount];
+    private static readonly (PadControl A, PadControl B, Key Key)[] PadMenuKeys =
+    [
+        (PadControl.DpadUp, PadControl.LeftStickUp, Key.Up),
+        (PadControl.DpadDown, PadControl.LeftStickDown, Key.Down),
+        (PadControl.DpadLeft, PadControl.LeftStickLeft, Key.Left),
+        (PadControl.DpadRight, PadControl.LeftStickRight, Key.Right),
+        (PadControl.South, PadControl.None, Key.Return),
+        (PadControl.East, PadControl.None, Key.Escape),
+    ];
 
     /// <summary>Pointer position in pixels of the window (top-left is 0, 0).</summary>
     public static Vector2 PointerPixels { get; private set; }
@@ -47,6 +50,9 @@ public static partial class Input
     public static float ScrollDelta { get; private set; }
 
     public static bool GamepadConnected { get; private set; }
+
+    /// <summary>Raised in the frame a gamepad comes (true) or goes (false); the game pauses a ride on the second.</summary>
+    public static event Action<bool>? GamepadChanged;
 
     /// <summary>While true the game reads no keys, buttons or axes (a full-screen ad has them); the UI still gets the pointer.</summary>
     public static bool KeysCaptured { get; set; }
@@ -63,6 +69,7 @@ public static partial class Input
     {
         Runtime.FrameStarting += Sample;
         Runtime.ResetHooks += Reset;
+        RebuildAxes();
     }
 #pragma warning restore CA2255
 
@@ -72,16 +79,20 @@ public static partial class Input
     /// <summary>Axis value without smoothing: keys give −1, 0 or +1.</summary>
     public static float GetAxisRaw(string name) => Axis(name).Raw;
 
-    public static bool GetButton(string name) => ButtonKeys(name).Any(k => held[(int)k]) || PadButtonsHeld.Contains(name);
+    /// <summary>True while any key or pad control bound to the action is held (a trigger or stick past half way).</summary>
+    public static bool GetButton(string name) => Held(InputBindings.Action(name), held, pad);
 
-    public static bool GetButtonDown(string name) =>
-        ((ButtonKeys(name).Any(k => held[(int)k]) || PadButtonsHeld.Contains(name))
-         && !(ButtonKeys(name).Any(k => wasHeld[(int)k]) || PadButtonsWereHeld.Contains(name)))
-        || ButtonKeys(name).Any(k => pressed[(int)k]);
+    public static bool GetButtonDown(string name)
+    {
+        var action = InputBindings.Action(name);
+        return (Held(action, held, pad) && !Held(action, wasHeld, padWas)) || action.Keys.Any(k => k != Key.None && pressed[(int)k]);
+    }
 
-    public static bool GetButtonUp(string name) =>
-        !(ButtonKeys(name).Any(k => held[(int)k]) || PadButtonsHeld.Contains(name))
-        && (ButtonKeys(name).Any(k => wasHeld[(int)k]) || PadButtonsWereHeld.Contains(name));
+    public static bool GetButtonUp(string name)
+    {
+        var action = InputBindings.Action(name);
+        return !Held(action, held, pad) && Held(action, wasHeld, padWas);
+    }
 
     public static bool GetKey(Key key) => held[(int)key];
 
@@ -106,6 +117,9 @@ public static partial class Input
     /// <summary>Reads a keyboard into keys held now and keys pressed since the last read; set by tests to play a device, otherwise the window's.</summary>
     internal static Action<bool[], bool[]>? KeyboardOverride { get; set; }
 
+    /// <summary>Reads a gamepad into its controls (0 … 1 by <see cref="PadControl"/>); false when none is there. Set by tests.</summary>
+    internal static Func<float[], bool>? GamepadOverride { get; set; }
+
     /// <summary>True when the name is one of the axes this service knows.</summary>
     public static bool HasAxis(string name) => Axes.ContainsKey(name);
 
@@ -117,9 +131,8 @@ public static partial class Input
         Sampling?.Invoke();
         (wasHeld, held) = (held, wasHeld);
         (pointerWasHeld, pointerHeld) = (pointerHeld, pointerWasHeld);
-        PadButtonsWereHeld.Clear();
-        PadButtonsWereHeld.UnionWith(PadButtonsHeld);
-        PadButtonsHeld.Clear();
+        (padWas, pad) = (pad, padWas);
+        Array.Clear(pad);
         Array.Clear(held);
         Array.Clear(pressed);
         Array.Clear(pointerHeld);
@@ -127,11 +140,7 @@ public static partial class Input
 
         ScriptedInput.Apply();
         ScriptedInput.CopyInto(held, pointerHeld);
-        foreach (var axis in Axes.Values)
-        {
-            axis.Scripted = ScriptedInput.AxisValue(axis.Name);
-            axis.Stick = 0f;
-        }
+        foreach (var axis in Axes.Values) axis.Scripted = ScriptedInput.AxisValue(axis.Name);
 
         var pointer = PointerPixels;
         if (KeyboardOverride != null) KeyboardOverride(held, pressed);
@@ -143,18 +152,20 @@ public static partial class Input
             // While a script plays it owns the pointer: the window's first cursor report must not move it.
             InputDevices.ReadPointer(pointerHeld, ref pointer, followMouse: !ScriptPlayer.Playing, out var wheel);
             ScrollDelta = wheel;
-            GamepadConnected = InputDevices.ReadGamepad(Axes, PadButtonsHeld);
         }
+        ReadGamepad();
         (uiWasHeld, uiHeld) = (uiHeld, uiWasHeld);
         Array.Copy(held, uiHeld, KeyCount);
         Array.Copy(pressed, uiPressed, KeyCount);
+        PadIntoMenuKeys();
         if (KeysCaptured)
         {
             Array.Clear(held);
             Array.Clear(pressed);
-            PadButtonsHeld.Clear();
-            foreach (var axis in Axes.Values) axis.Scripted = axis.Stick = 0f;
+            Array.Clear(pad);
+            foreach (var axis in Axes.Values) axis.Scripted = 0f;
         }
+        foreach (var axis in Axes.Values) axis.ReadPad(pad);
         if (ScriptedInput.TakePointerMove(out var scripted)) pointer = scripted;
         ScrollDelta += ScriptedInput.TakeScroll();
         PointerPixels = pointer;
@@ -164,11 +175,43 @@ public static partial class Input
         Sampled?.Invoke();
     }
 
+    /// <summary>Makes the named axes afresh from the bindings' layout.</summary>
+    internal static void RebuildAxes()
+    {
+        Axes.Clear();
+        foreach (var tuning in InputBindings.Axes)
+            Axes[tuning.Axis] = new InputAxis(tuning, InputBindings.Action(tuning.Negative), InputBindings.Action(tuning.Positive));
+    }
+
     private static InputAxis Axis(string name) =>
         Axes.TryGetValue(name, out var axis) ? axis : throw new ArgumentException($"There is no input axis called \"{name}\".", nameof(name));
 
-    private static Key[] ButtonKeys(string name) =>
-        Buttons.TryGetValue(name, out var keys) ? keys : throw new ArgumentException($"There is no input button called \"{name}\".", nameof(name));
+    private static bool Held(InputAction action, bool[] keys, float[] padValues)
+    {
+        foreach (var k in action.Keys)
+            if (k != Key.None && keys[(int)k]) return true;
+        foreach (var c in action.Pad)
+            if (c != PadControl.None && padValues[(int)c] >= 0.5f) return true;
+        return false;
+    }
+
+    /// <summary>The first pad there is, whichever port it came in on; its coming and going is announced once.</summary>
+    private static void ReadGamepad()
+    {
+        var connected = GamepadOverride != null ? GamepadOverride(pad) : InputDevices.Available && InputDevices.ReadGamepad(pad, out _);
+        if (!connected) Array.Clear(pad);
+        if (connected == GamepadConnected) return;
+        GamepadConnected = connected;
+        Log.Info(connected ? "Gamepad connected." : "Gamepad disconnected.");
+        GamepadChanged?.Invoke(connected);
+    }
+
+    /// <summary>The d-pad and left stick move through menus as the arrows do; south presses as Return, east goes back as Escape.</summary>
+    private static void PadIntoMenuKeys()
+    {
+        foreach (var (a, b, key) in PadMenuKeys)
+            if (pad[(int)a] >= 0.5f || (b != PadControl.None && pad[(int)b] >= 0.5f)) uiHeld[(int)key] = true;
+    }
 
     private static void Reset()
     {
@@ -181,8 +224,10 @@ public static partial class Input
         KeyboardOverride = null;
         Array.Clear(pointerHeld);
         Array.Clear(pointerWasHeld);
-        PadButtonsHeld.Clear();
-        PadButtonsWereHeld.Clear();
+        Array.Clear(pad);
+        Array.Clear(padWas);
+        GamepadOverride = null;
+        GamepadChanged = null;
         foreach (var axis in Axes.Values) axis.Clear();
         PointerPixels = Vector2.Zero;
         ScrollDelta = 0f;

@@ -1,17 +1,17 @@
 namespace Redline.Engine;
 
 /// <summary>
-/// A named axis: keys push it towards −1 or +1 at <see cref="Sensitivity"/> per second and it falls back
-/// at <see cref="Gravity"/>; a stick (or a scripted value) reads raw and wins when it is pushed further.
+/// A named axis read through the bindings of its two actions: their keys push it towards −1 or +1 at
+/// <see cref="Sensitivity"/> per second and it falls back at <see cref="Gravity"/>; their gamepad
+/// controls (shaped by the axis's <see cref="AxisTuning"/>) and a scripted value read raw and win
+/// when pushed further.
 /// </summary>
-internal sealed class InputAxis(string name, Key[] negative, Key[] positive)
+internal sealed class InputAxis(AxisTuning tuning, InputAction negative, InputAction positive)
 {
     public const float Sensitivity = 3f;
     public const float Gravity = 3f;
 
-    public string Name { get; } = name;
-    public Key[] Negative { get; } = negative;
-    public Key[] Positive { get; } = positive;
+    public string Name => tuning.Axis;
 
     /// <summary>Smoothed key value.</summary>
     public float KeyValue { get; private set; }
@@ -19,8 +19,8 @@ internal sealed class InputAxis(string name, Key[] negative, Key[] positive)
     /// <summary>Direction the keys point now: −1, 0 or +1.</summary>
     public float KeyRaw { get; private set; }
 
-    /// <summary>Device stick value this frame, dead zone applied.</summary>
-    public float Stick { get; set; }
+    /// <summary>Gamepad value this frame, dead zone and sensitivity applied.</summary>
+    public float Stick { get; private set; }
 
     /// <summary>Value pushed by the scripted source; held until changed.</summary>
     public float Scripted { get; set; }
@@ -29,9 +29,12 @@ internal sealed class InputAxis(string name, Key[] negative, Key[] positive)
 
     public float Raw => Strongest(KeyRaw, Strongest(Stick, Scripted));
 
+    /// <summary>The pad's controls, 0 … 1 each by <see cref="PadControl"/>; all zero when no pad is there.</summary>
+    public void ReadPad(float[] pad) => Stick = PadSide(positive, pad) - PadSide(negative, pad);
+
     public void Update(Func<Key, bool> held, float dt)
     {
-        var target = (Positive.Any(held) ? 1f : 0f) - (Negative.Any(held) ? 1f : 0f);
+        var target = (Pushed(positive, held) ? 1f : 0f) - (Pushed(negative, held) ? 1f : 0f);
         KeyRaw = target;
         // Reversing snaps through zero, so a quick left-right does not drift through the middle.
         if (target != 0f && MathF.Sign(target) != MathF.Sign(KeyValue) && KeyValue != 0f) KeyValue = 0f;
@@ -44,6 +47,16 @@ internal sealed class InputAxis(string name, Key[] negative, Key[] positive)
     {
         KeyValue = KeyRaw = Stick = Scripted = 0f;
     }
+
+    private float PadSide(InputAction action, float[] pad)
+    {
+        var strongest = 0f;
+        foreach (var control in action.Pad)
+            if (control != PadControl.None) strongest = MathF.Max(strongest, tuning.Shape(pad[(int)control]));
+        return strongest;
+    }
+
+    private static bool Pushed(InputAction action, Func<Key, bool> held) => action.Keys.Any(k => k != Key.None && held(k));
 
     private static float Strongest(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
 }

@@ -3,10 +3,21 @@ using Raylib_cs;
 
 namespace Redline.Engine;
 
-/// <summary>Reads keyboard, mouse and the first gamepad through raylib; only while a window is open.</summary>
+/// <summary>Reads keyboard, mouse and the first gamepad there is through raylib; only while a window is open.</summary>
 internal static class InputDevices
 {
-    private const float StickDeadZone = 0.19f;
+    private const int MaxPads = 4;
+    private static readonly (PadControl, GamepadButton)[] PadButtons =
+    [
+        (PadControl.South, GamepadButton.RightFaceDown), (PadControl.East, GamepadButton.RightFaceRight),
+        (PadControl.West, GamepadButton.RightFaceLeft), (PadControl.North, GamepadButton.RightFaceUp),
+        (PadControl.LeftShoulder, GamepadButton.LeftTrigger1), (PadControl.RightShoulder, GamepadButton.RightTrigger1),
+        (PadControl.Back, GamepadButton.MiddleLeft), (PadControl.Start, GamepadButton.MiddleRight),
+        (PadControl.LeftStickPress, GamepadButton.LeftThumb), (PadControl.RightStickPress, GamepadButton.RightThumb),
+        (PadControl.DpadUp, GamepadButton.LeftFaceUp), (PadControl.DpadDown, GamepadButton.LeftFaceDown),
+        (PadControl.DpadLeft, GamepadButton.LeftFaceLeft), (PadControl.DpadRight, GamepadButton.LeftFaceRight),
+    ];
+    private static int lastPort;
     private static readonly Dictionary<Key, KeyboardKey> KeyMap = BuildKeyMap();
     private static readonly Dictionary<KeyboardKey, Key> KeysByCode = KeyMap.ToDictionary(kv => kv.Value, kv => kv.Key);
     private static Vector2 lastMouse = new(float.NaN);
@@ -42,33 +53,41 @@ internal static class InputDevices
         wheel = Raylib.GetMouseWheelMove();
     }
 
-    /// <summary>Left stick and triggers feed the axes, the south face button is "Jump". False when no pad is there.</summary>
-    public static bool ReadGamepad(Dictionary<string, InputAxis> axes, HashSet<string> buttons)
+    /// <summary>
+    /// Reads the first pad there is on any of raylib's ports into <paramref name="pad"/> (0 … 1 per
+    /// control), so a pad plugged in mid-game is picked up whichever port it lands on. False when none is there.
+    /// </summary>
+    public static bool ReadGamepad(float[] pad, out int port)
     {
-        if (!Raylib.IsGamepadAvailable(0)) return false;
-        axes["Horizontal"].Stick = DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX));
-        // Stick up is negative in raylib; triggers rest at −1 and read 1 fully pulled.
-        var stickY = -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-        var throttle = Trigger(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger));
-        var brake = Trigger(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger));
-        var triggers = throttle - brake;
-        axes["Vertical"].Stick = MathF.Abs(triggers) > MathF.Abs(stickY) ? triggers : stickY;
-        if (Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown)) buttons.Add("Jump");
+        for (port = 0; port < MaxPads; port++)
+            if (Raylib.IsGamepadAvailable(port)) break;
+        if (port == MaxPads) return false;
+        foreach (var (control, button) in PadButtons)
+            if (Raylib.IsGamepadButtonDown(port, button)) pad[(int)control] = 1f;
+        // Triggers rest at −1 and read 1 fully pulled; stick up is negative.
+        pad[(int)PadControl.LeftTrigger] = Trigger(Raylib.GetGamepadAxisMovement(port, GamepadAxis.LeftTrigger));
+        pad[(int)PadControl.RightTrigger] = Trigger(Raylib.GetGamepadAxisMovement(port, GamepadAxis.RightTrigger));
+        Split(Raylib.GetGamepadAxisMovement(port, GamepadAxis.LeftX), pad, PadControl.LeftStickLeft, PadControl.LeftStickRight);
+        Split(Raylib.GetGamepadAxisMovement(port, GamepadAxis.LeftY), pad, PadControl.LeftStickUp, PadControl.LeftStickDown);
+        Split(Raylib.GetGamepadAxisMovement(port, GamepadAxis.RightX), pad, PadControl.RightStickLeft, PadControl.RightStickRight);
+        Split(Raylib.GetGamepadAxisMovement(port, GamepadAxis.RightY), pad, PadControl.RightStickUp, PadControl.RightStickDown);
+        lastPort = port;
         return true;
     }
 
     /// <summary>Shakes the first gamepad at full strength for <paramref name="seconds"/>; nothing when no pad is there.</summary>
     public static void Rumble(float seconds)
     {
-        if (Raylib.IsGamepadAvailable(0)) Raylib.SetGamepadVibration(0, 1f, 1f, seconds);
+        if (Raylib.IsGamepadAvailable(lastPort)) Raylib.SetGamepadVibration(lastPort, 1f, 1f, seconds);
     }
 
-    private static float DeadZone(float v) => MathF.Abs(v) < StickDeadZone ? 0f : Math.Clamp(v, -1f, 1f);
+    private static float Trigger(float v) => MathX.Clamp01((v + 1f) * 0.5f);
 
-    private static float Trigger(float v)
+    private static void Split(float v, float[] pad, PadControl negative, PadControl positive)
     {
-        var t = (v + 1f) * 0.5f;
-        return t < 0.05f ? 0f : MathX.Clamp01(t);
+        var c = Math.Clamp(v, -1f, 1f);
+        pad[(int)negative] = MathF.Max(0f, -c);
+        pad[(int)positive] = MathF.Max(0f, c);
     }
 
     private static Dictionary<Key, KeyboardKey> BuildKeyMap()

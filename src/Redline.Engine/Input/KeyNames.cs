@@ -30,4 +30,14 @@ public static class KeyNames
         if (name.All(char.IsAsciiDigit)) return false; // enum parsing would take numbers as values
         return Enum.TryParse(name, ignoreCase: true, out key) && key != Key.None && Enum.IsDefined(key);
     }
+
+    /// <summary>A key as the player reads it on the options screen: "W", "7", "Page Up", "Left Shift", "Enter".</summary>
+    public static string Display(Key key) => key switch
+    {
+        Key.None => "—",
+        >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
+        Key.Return => "Enter",
+        Key.Escape => "Esc",
+        _ => string.Concat(key.ToString().Select((c, i) => i > 0 && char.IsUpper(c) ? " " + c : c.ToString())),
+    };
 }

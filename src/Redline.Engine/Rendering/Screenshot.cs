@@ -36,6 +36,11 @@ public static class Screenshot
         return path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : $"\"{path}\" does not end in .png (screenshots are PNG files)";
     }
 
+    /// <summary>Raised with the path of each screenshot once its file is written.</summary>
+    public static event Action<string>? Written;
+
+    internal static void ReportWritten(string path) => Written?.Invoke(path);
+
     /// <summary>The next path to write this frame, if any; the window host drains them after drawing.</summary>
     internal static bool TryTake(out string path) => Pending.TryDequeue(out path!);
 }

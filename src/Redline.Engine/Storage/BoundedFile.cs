@@ -32,6 +32,20 @@ public static class BoundedFile
         return buffer[start..length];
     }
 
+    /// <summary>
+    /// The bytes of a file that may not be there yet (null then). Throws <see cref="InvalidDataException"/>
+    /// for a folder, an empty file, or one that is not a plain file (pipes and devices report no size,
+    /// and opening a pipe would wait for ever), and when it is over the cap.
+    /// </summary>
+    public static byte[]? ReadIfPresent(string path, int maxBytes)
+    {
+        if (Directory.Exists(path)) throw new InvalidDataException("it is a folder, not a file");
+        if (!File.Exists(path)) return null;
+        var target = File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+        if (new FileInfo(target).Length == 0) throw new InvalidDataException("it is empty or not a plain file");
+        return ReadAllBytes(path, maxBytes);
+    }
+
     /// <summary>A byte count as people read it: "64 KiB", "1 MiB".</summary>
     public static string Describe(int bytes) =>
         bytes >= 1 << 20 && bytes % (1 << 20) == 0 ? $"{bytes >> 20} MiB"

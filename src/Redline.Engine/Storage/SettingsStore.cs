@@ -143,12 +143,7 @@ public sealed class SettingsStore
         if (FilePath == null) return;
         try
         {
-            if (Directory.Exists(FilePath)) throw new InvalidDataException("it is a folder, not a file");
-            if (!File.Exists(FilePath)) return;
-            // Pipes, devices and other odd files report no size; opening a pipe would wait for ever.
-            var target = File.ResolveLinkTarget(FilePath, returnFinalTarget: true)?.FullName ?? FilePath;
-            if (new FileInfo(target).Length == 0) throw new InvalidDataException("it is empty or not a plain file");
-            Parse(BoundedFile.ReadAllBytes(FilePath, MaxFileBytes));
+            if (BoundedFile.ReadIfPresent(FilePath, MaxFileBytes) is { } bytes) Parse(bytes);
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
@@ -185,29 +180,11 @@ public sealed class SettingsStore
             Log.Warning($"The saved settings in {FilePath} name {string.Join(", ", repeated.Select(k => $"\"{k}\""))} more than once; the last value of each is kept.");
     }
 
-    /// <summary>Moves the unreadable file to a name no earlier kept-aside file has, so none is ever overwritten.</summary>
     private void KeepAside(string problem)
     {
-        var stem = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
-        string? lastError = null;
-        for (var n = 1; n <= 1000; n++)
-        {
-            var aside = n == 1 ? stem : $"{stem}-{n}";
-            if (Path.Exists(aside)) continue;
-            try
-            {
-                if (Directory.Exists(FilePath)) Directory.Move(FilePath!, aside);
-                else File.Move(FilePath!, aside, overwrite: false);
-                Log.Error($"The saved settings in {FilePath} could not be read ({problem}); kept them as {aside} and started afresh.");
-                return;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                lastError = e.Message;
-                // Another process took the name between the look and the move: try the next one.
-                if (!Path.Exists(aside)) break;
-            }
-        }
-        Log.Error($"The saved settings in {FilePath} could not be read ({problem}) nor moved aside ({lastError ?? "no free name"}); starting afresh.");
+        var aside = KeptAside.Move(FilePath!, out var error);
+        Log.Error(aside != null
+            ? $"The saved settings in {FilePath} could not be read ({problem}); kept them as {aside} and started afresh."
+            : $"The saved settings in {FilePath} could not be read ({problem}) nor moved aside ({error}); starting afresh.");
     }
 }

@@ -27,10 +27,10 @@ public sealed class Canvas : Component
     /// <summary>Pixels per reference unit for the current window.</summary>
     public float ScaleFactor => ScaleFor(Screen.Width, Screen.Height);
 
-    /// <summary>Pixels per reference unit for a window size.</summary>
-    public float ScaleFor(int width, int height) => Scaling == CanvasScaling.Fit
+    /// <summary>Pixels per reference unit for a window size, the player's UI scale included.</summary>
+    public float ScaleFor(int width, int height) => Options.Current.Display.UiScale * (Scaling == CanvasScaling.Fit
         ? Math.Min(Math.Max(1, width) / (float)Screen.ReferenceWidth, Math.Max(1, height) / (float)Screen.ReferenceHeight)
-        : ScaleFor(width, height, Match);
+        : ScaleFor(width, height, Match));
 
     /// <summary>Canvases shown now, bottom first.</summary>
     internal static bool AnyShown => Shown.Count > 0;

@@ -29,6 +29,9 @@ public sealed class Text : Graphic
     /// <summary>Height of a line of type in reference units.</summary>
     public float FontSize { get; set; } = 28f;
 
+    /// <summary>The size drawn: <see cref="FontSize"/> times the player's text size.</summary>
+    public float DrawnSize => FontSize * Options.Current.Accessibility.TextSize;
+
     public TextAlignment Alignment { get; set; } = TextAlignment.Centre;
 
     public bool Bold
@@ -60,10 +63,10 @@ public sealed class Text : Graphic
     /// <summary>The laid-out pieces for this box and pixel scale, redone only when the text or its shape changes.</summary>
     internal List<TextPiece> Layout(UiBox box, float pixelsPerUnit)
     {
-        var key = (Runs, box, FontSize, LineSpacing, Alignment, WordWrap, pixelsPerUnit);
+        var key = (Runs, box, DrawnSize, LineSpacing, Alignment, WordWrap, pixelsPerUnit);
         if (layout == null || key != layoutKey)
         {
-            var size = FontSize;
+            var size = DrawnSize;
             layout = TextLayout.Layout(key.Item1, box, size, LineSpacing, Alignment, WordWrap,
                 (s, bold) => UiFonts.Measure(s, bold, size, pixelsPerUnit));
             layoutKey = key;

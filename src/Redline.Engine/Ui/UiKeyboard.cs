@@ -16,7 +16,8 @@ internal static class UiKeyboard
     {
         if (Input.GetPointerButtonDown(PointerButton.Left)) UiFocusRing.Hide();
         var step = Direction();
-        var press = Input.GetUiKeyDown(Key.Return);
+        // Alt+Enter is the window's fullscreen key, not a press.
+        var press = Input.GetUiKeyDown(Key.Return) && !Input.GetUiKey(Key.LeftAlt) && !Input.GetUiKey(Key.RightAlt);
         if (step != null || press) Move(layouts, step, press);
         UiFocusRing.Follow(layouts);
     }

@@ -79,13 +79,13 @@ public sealed partial class BikeCamera : Behaviour
         myRigidbody = target.Object.GetComponent<RigidBody>();
         if (bikeScript == null) return;
 
-        if (Input.GetKeyDown(Key.G)) RestBike();
-        if (Input.GetKeyDown(Key.R)) Scenes.Reload();
-        if (Input.GetKeyDown(Key.E)) PoliceLightSwitch();
+        if (Input.GetButtonDown(GameControls.Reset)) RestBike();
+        if (Input.GetButtonDown(GameControls.Restart)) Scenes.Reload();
+        if (Input.GetButtonDown(GameControls.PoliceLights)) PoliceLightSwitch();
         if (restTime != 0f) restTime = MathX.MoveTowards(restTime, 0f, Time.Delta);
         ShowBikeUI();
         if (view != null) view.FieldOfView = FieldOfView(bikeScript.speed);
-        if (Input.GetKeyDown(Key.C)) CameraSwitch();
+        if (Input.GetButtonDown(GameControls.Camera)) CameraSwitch();
 
         if (bikeScript.crash)
         {

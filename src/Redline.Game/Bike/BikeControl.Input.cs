@@ -1,4 +1,5 @@
 using Redline.Engine;
+using Redline.Game.Services;
 
 namespace Redline.Game.Bike;
 
@@ -99,7 +100,7 @@ public sealed partial class BikeControl
                 steer = MathX.MoveTowards(steer, Input.GetAxis("Horizontal"), 0.1f);
                 accel = Input.GetAxis("Vertical");
                 brake = Input.GetButton("Jump");
-                shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+                shift = Input.GetButton(GameControls.Wheelie);
                 break;
         }
     }
@@ -108,7 +109,7 @@ public sealed partial class BikeControl
     private void ReadGearKeys()
     {
         if (!activeControl || bikeSetting.automaticGear) return;
-        if (Input.GetKeyDown(Key.PageUp)) ShiftUp();
-        if (Input.GetKeyDown(Key.PageDown)) ShiftDown();
+        if (Input.GetButtonDown(GameControls.GearUp)) ShiftUp();
+        if (Input.GetButtonDown(GameControls.GearDown)) ShiftDown();
     }
 }

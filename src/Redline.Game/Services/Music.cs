@@ -12,7 +12,11 @@ public sealed class Music : AudioEntry
 
     protected override AudioSource? Source => audioSourceMusic;
 
-    public void setSourceMusic(AudioSource source) => audioSourceMusic = source;
+    public void setSourceMusic(AudioSource source)
+    {
+        audioSourceMusic = source;
+        source.Group = AudioGroup.Music;
+    }
 
     public void playMusicFunc()
     {

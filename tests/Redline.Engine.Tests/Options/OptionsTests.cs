@@ -1,0 +1,140 @@
+using System.Text;
+
+namespace Redline.Engine.Tests.Options;
+
+public sealed class OptionsTests : EngineTestBase
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "redline-options-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> lines = [];
+
+    public OptionsTests() => Log.Written += (_, line) => lines.Add(line);
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    private string FilePath => Path.Combine(folder, Engine.Options.FileName);
+
+    [Fact]
+    public void Options_and_bindings_come_back_as_they_were_left()
+    {
+        Engine.Options.Open(folder);
+        Engine.Options.Change(o =>
+        {
+            o.Display.Mode = WindowMode.Borderless;
+            o.Display.UiScale = 1.1f;
+            o.Audio.Music = 0.25f;
+            o.Accessibility.TextSize = 1.3f;
+            o.PauseOnFocusLoss = false;
+        });
+        InputBindings.AssignKey("Jump", 1, Key.J);
+        InputBindings.AssignPad("Jump", 0, PadControl.North);
+        InputBindings.Axis("Vertical")!.Sensitivity = 1.5f;
+        InputBindings.TuningChanged();
+        Runtime.Shutdown();
+        Assert.True(File.Exists(FilePath));
+
+        Runtime.Reset();
+        Assert.Equal(Key.None, InputBindings.Action("Jump").Keys[1]);
+        Engine.Options.Open(folder);
+        var o = Engine.Options.Current;
+        Assert.Equal(WindowMode.Borderless, o.Display.Mode);
+        Assert.Equal(1.1f, o.Display.UiScale);
+        Assert.Equal(0.25f, o.Audio.Music);
+        Assert.Equal(1.3f, o.Accessibility.TextSize);
+        Assert.False(o.PauseOnFocusLoss);
+        Assert.Equal([Key.Space, Key.J], InputBindings.Action("Jump").Keys);
+        Assert.Equal(PadControl.North, InputBindings.Action("Jump").Pad[0]);
+        Assert.Equal(1.5f, InputBindings.Axis("Vertical")!.Sensitivity);
+        Assert.DoesNotContain(lines, l => l.Contains("could not", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"display\": {\"mode\": \"Sideways\"}}")]
+    [InlineData("{\"audio\": {\"master\": \"loud\"}}")]
+    [InlineData("")]
+    public void A_bad_file_is_kept_aside_with_one_line_and_the_defaults_are_used(string text)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, text, new UTF8Encoding(false));
+        Engine.Options.Open(folder);
+
+        Assert.Equal(WindowMode.Windowed, Engine.Options.Current.Display.Mode);
+        Assert.True(Engine.Options.Current.PauseOnFocusLoss);
+        Assert.False(File.Exists(FilePath));
+        var aside = Assert.Single(Directory.GetFiles(folder, Engine.Options.FileName + ".corrupt-*"));
+        Assert.Equal(text, File.ReadAllText(aside));
+        Assert.Single(lines, l => l.Contains("could not be read", StringComparison.Ordinal) && l.Contains(aside, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Values_out_of_range_are_brought_back_and_unknown_or_doubled_controls_keep_their_defaults()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, """
+            {
+              "display": { "uiScale": 9, "frameCap": 7, "windowWidth": 5 },
+              "audio": { "master": 3, "music": -1 },
+              "controls": {
+                "Jump": { "keys": ["Banana", "W"], "pad": ["Sideways"] },
+                "Left": { "keys": ["F12"] },
+                "Teleport": { "keys": ["T"] }
+              }
+            }
+            """);
+        Engine.Options.Open(folder);
+        var o = Engine.Options.Current;
+        Assert.Equal(1.2f, o.Display.UiScale);
+        Assert.Equal(60, o.Display.FrameCap);
+        Assert.Equal(320, o.Display.WindowWidth);
+        Assert.Equal(1f, o.Audio.Master);
+        Assert.Equal(0f, o.Audio.Music);
+        // W stays with Up, which has it by default; the window's F12 is never bound, so A stays.
+        Assert.Equal([Key.Space, Key.None], InputBindings.Action("Jump").Keys);
+        Assert.Equal(Key.W, InputBindings.Action("Up").Keys[0]);
+        Assert.Equal(Key.A, InputBindings.Action("Left").Keys[0]);
+        Assert.Single(lines, l => l.Contains("Teleport", StringComparison.Ordinal) && l.Contains("Banana", StringComparison.Ordinal) && l.Contains("F12", StringComparison.Ordinal));
+        Assert.True(File.Exists(FilePath));
+    }
+
+    [Fact]
+    public void Losing_the_focus_mutes_when_the_option_is_on_and_only_minimising_sends_the_app_to_the_background()
+    {
+        LoadScene("Focus", _ => { });
+        var focus = new List<bool>();
+        var background = new List<bool>();
+        AppFocus.FocusChanged += focus.Add;
+        AppFocus.BackgroundChanged += background.Add;
+        try
+        {
+            AppFocus.Report(focused: false, minimised: false);
+            Assert.Equal(0f, Engine.Audio.PlayerVolume(AudioGroup.Music));
+            AppFocus.Report(focused: true, minimised: false);
+            Assert.Equal(1f, Engine.Audio.PlayerVolume(AudioGroup.Music));
+            Assert.Equal([false, true], focus);
+            Assert.Empty(background);
+
+            AppFocus.Report(focused: false, minimised: true);
+            AppFocus.Report(focused: true, minimised: false);
+            Assert.Equal([true, false], background);
+
+            Engine.Options.Change(o =>
+            {
+                o.PauseOnFocusLoss = false;
+                o.Audio.Master = 0.5f;
+                o.Audio.Effects = 0.5f;
+            });
+            AppFocus.Report(focused: false, minimised: false);
+            Assert.Equal(0.25f, Engine.Audio.PlayerVolume(AudioGroup.Effects));
+            Assert.Equal(0.5f, Engine.Audio.PlayerVolume(AudioGroup.Music));
+        }
+        finally
+        {
+            AppFocus.BackgroundChanged -= background.Add;
+        }
+    }
+}
