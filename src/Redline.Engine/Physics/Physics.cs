@@ -14,7 +14,8 @@ public static class Physics
     private static int queryMask;
     private static bool queryTriggers;
     private static RigidBody? queryIgnored;
-    private const float RayRadius = 1e-3f;
+    /// <summary>Radius of the thin sphere a ray is swept as.</summary>
+    internal const float RayRadius = 1e-3f;
     private const float CastLeg = 8f;
     private static readonly List<IDynamicTreeProxy> Candidates = [];
 

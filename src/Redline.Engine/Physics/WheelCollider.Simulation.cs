@@ -105,6 +105,7 @@ public sealed partial class WheelCollider
         var travel = suspensionDistance;
         var start = mount + up * CastLift;
         grounded = Physics.SphereCast(start, radius, -up, out var hit, CastLift + travel, LayerMask.DefaultRaycastLayers, false, body);
+        if (grounded && hit.Distance <= 0f) FeelUnderWheel(start, travel, ref hit);
         groundBody = null;
         if (!grounded)
         {
@@ -142,6 +143,19 @@ public sealed partial class WheelCollider
             SidewaysDir = sideways,
             Collider = hit.Collider,
         };
+    }
+
+    /// <summary>
+    /// A sweep that starts against something beside the wheel (a wall, the side of a ramp) finds no
+    /// ground in it, and taking that touch for full compression would lift the bike up the wall: a thin
+    /// ray down the middle of the wheel finds the ground under it instead, as the sweep would have met it.
+    /// </summary>
+    private void FeelUnderWheel(Vector3 start, float travel, ref RaycastHit hit)
+    {
+        if (!Physics.SphereCast(start, Physics.RayRadius, -up, out var ray, CastLift + travel + radius, LayerMask.DefaultRaycastLayers, false, body)) return;
+        if (ray.Distance <= 0f) return;
+        ray.Distance -= radius - Physics.RayRadius;
+        hit = ray;
     }
 
     /// <summary>One sub-step's suspension load, and the wheel's spin from the motor; slips are reported from the first sub-step.</summary>

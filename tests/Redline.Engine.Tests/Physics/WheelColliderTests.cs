@@ -6,7 +6,8 @@ public sealed class WheelColliderTests : PhysicsTestBase
 {
     private const float Gravity = 9.81f;
 
-    private static BikeRig OnGround(float frontRadius = 0.28f, float rearRadius = 0.28f, float mountHeight = 0.4f, bool meshGround = false)
+    private static BikeRig OnGround(float frontRadius = 0.28f, float rearRadius = 0.28f, float mountHeight = 0.4f, bool meshGround = false,
+        bool wallBeside = false)
     {
         BikeRig? rig = null;
         LoadScene("Rig", _ =>
@@ -17,6 +18,8 @@ public sealed class WheelColliderTests : PhysicsTestBase
                 new SceneObject("Track") { Tag = "street" }.AddComponent<MeshCollider>().SetMesh(vertices, indices);
             }
             else Ground(new Vector3(4000f, 1f, 4000f), new Vector3(0f, -0.5f, 0f));
+            // A wall whose face is nearer the wheels' middle than their radius, clear of the body.
+            if (wallBeside) Ground(new Vector3(1f, 3f, 10f), new Vector3(0.7f, 1.5f, 0f));
             rig = BikeRig.Build(mountHeight, frontRadius, rearRadius);
         });
         return rig!;
@@ -33,11 +36,12 @@ public sealed class WheelColliderTests : PhysicsTestBase
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Rig_settles_at_the_suspension_rest_height_and_names_the_ground_tag(bool meshGround)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Rig_settles_at_the_suspension_rest_height_and_names_the_ground_tag(bool meshGround, bool wallBeside)
     {
-        var rig = OnGround(meshGround: meshGround);
+        var rig = OnGround(meshGround: meshGround, wallBeside: wallBeside);
         Steps(100);
         // Target 0.5 of 0.2 m travel, less the sag of half the weight on each 35000 N/m spring.
         var expected = 0.5f * BikeRig.Travel - 250f * Gravity / 2f / 35000f;
