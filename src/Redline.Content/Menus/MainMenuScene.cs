@@ -13,7 +13,8 @@ public static class MainMenuScene
 {
     public const string Name = "MainMenu";
     public const int StartDiamonds = 500;
-    public const int StartGems = 50;
+    // Enough for a first purchase in each garage screen: the second bike and the second rider.
+    public const int StartGems = 100;
     public const string StorePage = "https://redline-ridge.example.org/store";
     public const string DeveloperPage = "https://redline-ridge.example.org/games";
 
