@@ -6,24 +6,26 @@ namespace Redline.Engine;
 /// </summary>
 public sealed class AnimationTransition
 {
+    private readonly AnimationCondition[] conditions;
+
     internal AnimationTransition(string? from, string to, float duration, AnimationCondition[] conditions)
     {
         From = from;
         To = to;
         Duration = duration;
-        Conditions = conditions;
+        this.conditions = conditions;
     }
 
     public string? From { get; }
     public string To { get; }
     public float Duration { get; }
-    public IReadOnlyList<AnimationCondition> Conditions { get; }
 
     internal bool Ready(AnimationController controller)
     {
         if (From != null && From != controller.CurrentState) return false;
         if (To == controller.CurrentState) return false;
-        foreach (var condition in Conditions)
+        // The array itself, not the list view: this runs every frame and must not allocate.
+        foreach (var condition in conditions)
             if (!condition.Holds(controller)) return false;
         return true;
     }

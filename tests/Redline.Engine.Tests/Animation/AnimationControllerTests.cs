@@ -118,4 +118,33 @@ public sealed class AnimationControllerTests : EngineTestBase
         Assert.Throws<ArgumentException>(() => controller.AddTransition(null, "Nowhere", 0.1f));
         Assert.Throws<ArgumentException>(() => controller.AddState("Only", Up));
     }
+
+    [Fact]
+    public void Posing_every_frame_makes_no_garbage()
+    {
+        var left = new AnimationPose("Left").Set("Arm", 0f, 0f, 20f);
+        Build(c =>
+        {
+            c.AddState("Ride", new AdditiveLean(new BlendTree1D("speed").Add(0f, Down).Add(10f, Forward).Add(20f, Up), "right", left, left));
+            c.AddState("Air", Up);
+            c.AddTransition("Ride", "Air", 0.2f, AnimationCondition.IfNot("grounded"), AnimationCondition.Greater("speed", 1f));
+        });
+        controller.SetBool("grounded", true);
+        Run(2);
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                controller.SetFloat("speed", i % 25);
+                controller.SetFloat("right", i % 3 - 1f);
+                controller.Evaluate(Frame);
+                controller.SolveIk();
+            }
+        }
+        // The first frames meet every parameter and blend once and may set up room for them.
+        Frames(25);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(200);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
