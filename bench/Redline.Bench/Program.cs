@@ -7,6 +7,7 @@ var benches = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal)
     ["ride"] = RideBench.Run,
     ["physics"] = PhysicsBench.Run,
     ["rider"] = RiderBench.Run,
+    ["rides"] = RidesBench.Run,
 };
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))
 {

@@ -9,8 +9,8 @@ internal sealed record AppOptions
         Usage: RedlineRidge [options]
           --headless             run with no window and no sound, at a fixed frame time
           --scene NAME           start in scene NAME instead of the first scene
-          --level N              level number for the level scene (0-based)
-          --bike N               bike number on the test track (0-based)
+          --level N              start the level scene on level N (0-based)
+          --bike N               ride bike N (0-based) on the test track or in a level
           --data-dir DIR         where the save, the log and the options live
           --seconds N            quit after N seconds
           --script FILE          play timed input and screenshots from FILE
@@ -28,7 +28,7 @@ internal sealed record AppOptions
     public bool Headless { get; init; }
     public string? Scene { get; init; }
     public int? Level { get; init; }
-    public int Bike { get; init; }
+    public int? Bike { get; init; }
     public string? DataDir { get; init; }
     public double? Seconds { get; init; }
     public string? Script { get; init; }

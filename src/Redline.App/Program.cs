@@ -1,6 +1,7 @@
 using Redline.App;
 using Redline.Content;
 using Redline.Content.BikeLab;
+using Redline.Content.Levels;
 using Redline.Content.Sounds;
 using Redline.Engine;
 
@@ -23,7 +24,12 @@ if (options.Help)
 
 if (options.Bike >= BikeLabScene.BikeCount)
 {
-    Console.Error.WriteLine($"RedlineRidge: there is no bike {options.Bike}; the test track's bikes are 0 to {BikeLabScene.BikeCount - 1}.");
+    Console.Error.WriteLine($"RedlineRidge: there is no bike {options.Bike}; the bikes are 0 to {BikeLabScene.BikeCount - 1}.");
+    return 2;
+}
+if (options.Level >= LevelCatalog.Count)
+{
+    Console.Error.WriteLine($"RedlineRidge: there is no level {options.Level}; the levels are 0 to {LevelCatalog.Count - 1}.");
     return 2;
 }
 

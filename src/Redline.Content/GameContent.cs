@@ -1,5 +1,6 @@
 using Redline.Content.Ads;
 using Redline.Content.BikeLab;
+using Redline.Content.Levels;
 using Redline.Content.Menus;
 using Redline.Content.Showcase;
 using Redline.Content.Sounds;
@@ -21,6 +22,7 @@ public static class GameContent
         Scenes.Register(ConsentScene.Name, ConsentScene.Build);
         Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         Scenes.Register(LevelSelectionScene.Name, LevelSelectionScene.Build);
+        Scenes.Register(GameplayScene.Name, GameplayScene.Build);
         Scenes.Register(BikeLabScene.Name, BikeLabScene.Build);
         Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         Scenes.Register(AdsLabScene.Name, AdsLabScene.Build);

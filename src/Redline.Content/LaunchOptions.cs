@@ -5,7 +5,8 @@ public sealed record LaunchOptions
 {
     public static LaunchOptions Current { get; set; } = new();
 
-    public int Bike { get; init; }
+    /// <summary>The bike asked for on the command line; the test track rides bike 0 without one.</summary>
+    public int? Bike { get; init; }
     public int? Level { get; init; }
     public bool Touch { get; init; }
     public string? TelemetryPath { get; init; }

@@ -19,7 +19,7 @@ public static class BikeLabScene
         var options = LaunchOptions.Current;
         BikeLabTrack.Build();
         BikeLabGate.Build();
-        var bike = PlaceBike(options.Bike, Vector3.Zero, 0f, active: false);
+        var bike = PlaceBike(options.Bike ?? 0, Vector3.Zero, 0f, active: false);
         bike.controlMode = options.Touch ? BikeControl.ControlMode.touch : BikeControl.ControlMode.simple;
         new SceneObject("Bike Lineup").AddComponent<BikeLabLineup>().bike = bike.Object;
         new SceneObject("Bike Return").AddComponent<BikeLabReturn>().bike = bike;

@@ -22,20 +22,17 @@ public static class Scenery
     /// <paramref name="cells"/>² flat-shaded cells, lifted by <paramref name="height"/> and coloured by
     /// <paramref name="paint"/> (given the cell's centre and its normal's up part).
     /// </summary>
-    public static Mesh Heightfield(Vector2 centre, float size, int cells, Func<float, float, float> height, Func<Vector3, float, Color> paint)
+    public static Mesh Heightfield(Vector2 centre, float size, int cells, Func<float, float, float> height, Func<Vector3, float, Color> paint) =>
+        Heightfield(HeightGrid.Sample(centre, size, cells, height), paint);
+
+    /// <summary>The ground of a sampled height grid, one flat-shaded quad per cell.</summary>
+    public static Mesh Heightfield(HeightGrid grid, Func<Vector3, float, Color> paint)
     {
         var b = new MeshBuilder();
-        var step = size / cells;
-        var x0 = centre.X - size / 2f;
-        var z0 = centre.Y - size / 2f;
-        var h = new float[cells + 1, cells + 1];
-        for (var i = 0; i <= cells; i++)
-            for (var j = 0; j <= cells; j++) h[i, j] = height(x0 + i * step, z0 + j * step);
-        for (var i = 0; i < cells; i++)
-            for (var j = 0; j < cells; j++)
+        for (var i = 0; i < grid.Cells; i++)
+            for (var j = 0; j < grid.Cells; j++)
             {
-                float xa = x0 + i * step, xb = xa + step, za = z0 + j * step, zb = za + step;
-                Vector3 a = new(xa, h[i, j], za), bb = new(xa, h[i, j + 1], zb), c = new(xb, h[i + 1, j + 1], zb), d = new(xb, h[i + 1, j], za);
+                Vector3 a = grid.Point(i, j), bb = grid.Point(i, j + 1), c = grid.Point(i + 1, j + 1), d = grid.Point(i + 1, j);
                 var n = Vector3.Normalize(Vector3.Cross(bb - a, d - a));
                 b.AddQuad(a, bb, c, d, paint((a + c) / 2f, MathF.Abs(n.Y)));
             }

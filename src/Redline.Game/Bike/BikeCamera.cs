@@ -54,8 +54,8 @@ public sealed partial class BikeCamera : Behaviour
     /// <summary>The bike pick: the garage's bike of the level's lineup becomes the run's bike and this camera's target.</summary>
     protected override void OnFirstFrame()
     {
-        var i = Runtime.Settings.GetInt(SavedKeys.currentbike);
         var lineup = IBikeLineup.ins;
+        var i = SavedIndex.Read(SavedKeys.currentbike, lineup?.bikes.Count ?? 0);
         if (lineup == null || i < 0 || i >= lineup.bikes.Count)
         {
             Log.Error($"BikeCamera: no bike {i} to follow in this scene.");

@@ -96,17 +96,12 @@ public sealed partial class BikeControl : Behaviour
 
     /// <summary>
     /// The rider pick: mounts the rider chosen in the garage. A saved index this bike has no rider for
-    /// (a hand-edited save) falls back to the first rider rather than leaving the bike empty.
+    /// (a hand-edited save) falls back to the nearest rider rather than leaving the bike empty.
     /// </summary>
     protected override void OnFirstFrame()
     {
         if (chracters.Length == 0) return;
-        var index = Runtime.Settings.GetInt(SavedKeys.currentPlayer);
-        if (index < 0 || index >= chracters.Length)
-        {
-            Log.Warning($"Rider {index} is not on this bike; riding with rider 0.");
-            index = 0;
-        }
+        var index = SavedIndex.Read(SavedKeys.currentPlayer, chracters.Length);
         chracters[index].SetActive(true);
         bikeanimation_script = chracters[index].GetComponent<BikeAnimation>();
         if (bikeanimation_script != null) bikeSetting.bikerMan = bikeanimation_script.charaterrig;

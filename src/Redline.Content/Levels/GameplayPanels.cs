@@ -1,0 +1,106 @@
+using System.Numerics;
+using Redline.Content.Hud;
+using Redline.Content.Menus;
+using Redline.Engine;
+using Redline.Game.Level;
+
+namespace Redline.Content.Levels;
+
+/// <summary>
+/// The level's interface: the riding display with its pause button, and the pause, win, respawn
+/// offer, bridge and tutorial panels. Buttons call the run manager's operations by name.
+/// </summary>
+internal static class GameplayPanels
+{
+    public static void Build(GameManager manager, bool touch)
+    {
+        var riding = new SceneObject("gameplaycanvas");
+        riding.AddComponent<Canvas>().SortOrder = -10;
+        manager.gameplaycanvas = riding;
+        BikeHud.Mount(riding.Node, manager.BikeCameraRef!, touch);
+        var pause = MenuStyle.SecondaryButton("Pause", riding.Node, UiAnchor.TopLeft, new Vector2(24, 124), new Vector2(72, 72), "II", 30f);
+        Bind(pause, manager, nameof(GameManager.pauseftn));
+
+        manager.pause_panel = Pause(manager);
+        manager.win_panel = Win(manager);
+        manager.RewardedPanel = Modal("RewardedPanel", "CONTINUE?", "Watch a short video to carry on from the last checkpoint.", out _);
+        manager.BridgeHitPanel = Bridge(manager);
+        manager.TUTPANE = Tutorial();
+    }
+
+    private static SceneObject Pause(GameManager manager)
+    {
+        var panel = Modal("pause_panel", "PAUSED", "Take a breather. The ride waits for you.", out var card);
+        Bind(MenuStyle.PrimaryButton("Resume", card, UiAnchor.Bottom, new Vector2(0, -118), new Vector2(300, 70), "RESUME"), manager, nameof(GameManager.resumeftn));
+        Bind(MenuStyle.SecondaryButton("Restart", card, UiAnchor.Bottom, new Vector2(-80, -30), new Vector2(150, 62), "RESTART", 22f), manager, nameof(GameManager.restart));
+        Bind(MenuStyle.SecondaryButton("Home", card, UiAnchor.Bottom, new Vector2(80, -30), new Vector2(150, 62), "HOME", 22f), manager, nameof(GameManager.HomeFtn));
+        return panel;
+    }
+
+    private static SceneObject Win(GameManager manager)
+    {
+        var panel = Modal("win_panel", "LEVEL COMPLETE", "", out var card, new Vector2(620, 440));
+        manager.DiamondText = Reward(card, "Diamonds", new Vector2(-130, 104), MenuStyle.DiamondBlue, diamond: true);
+        manager.gemsText = Reward(card, "Gems", new Vector2(130, 104), MenuStyle.GemPink, diamond: false);
+        var triple = UiBuild.Button("Triple", card, UiAnchor.Top, new Vector2(0, 216), new Vector2(380, 64), Color.White, MenuStyle.Reward, "WATCH A VIDEO: DIAMONDS ×3", 22f, Color.FromHex("#2A1B00"));
+        Bind(triple, manager, nameof(GameManager.tripleYourReward));
+        Bind(MenuStyle.PrimaryButton("Next", card, UiAnchor.Bottom, new Vector2(170, -30), new Vector2(200, 70), "NEXT"), manager, nameof(GameManager.NextFtn));
+        Bind(MenuStyle.SecondaryButton("Restart", card, UiAnchor.Bottom, new Vector2(-40, -30), new Vector2(180, 70), "RESTART", 22f), manager, nameof(GameManager.restart));
+        Bind(MenuStyle.SecondaryButton("Home", card, UiAnchor.Bottom, new Vector2(-220, -30), new Vector2(140, 70), "HOME", 22f), manager, nameof(GameManager.HomeFtn));
+        return panel;
+    }
+
+    /// <summary>A reward tile: the currency's mark over its figure.</summary>
+    private static Text Reward(SceneNode card, string name, Vector2 at, Color colour, bool diamond)
+    {
+        var tile = UiBuild.Box(name, card, UiAnchor.Top, at, new Vector2(220, 92), Color.White.WithAlpha(0.06f), MenuStyle.Card).Node;
+        var mark = UiBuild.Box("Mark", tile, UiAnchor.Left, new Vector2(40, 0), diamond ? new Vector2(30, 30) : new Vector2(34, 34), colour, diamond ? MenuStyle.Cut : MenuStyle.Pill);
+        mark.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
+        if (diamond) mark.Node.LocalEulerAngles = new Vector3(0, 0, 45);
+        var figure = UiBuild.Label("Figure", tile, UiAnchor.Stretch, new Vector2(30, 0), new Vector2(-80, 0), "0", 40f, MenuStyle.Ink, bold: true);
+        figure.RichText = false;
+        return figure;
+    }
+
+    private static SceneObject Bridge(GameManager manager)
+    {
+        var panel = new SceneObject("BridgeHitPanel", active: false);
+        panel.AddComponent<Canvas>().SortOrder = 5;
+        var card = MenuStyle.CardPanel("Card", panel.Node, UiAnchor.Centre, new Vector2(0, 40), new Vector2(560, 270));
+        MenuStyle.Heading(card, "BRIDGE CLOSED");
+        UiBuild.Label("Text", card, UiAnchor.StretchTop, new Vector2(0, 92), new Vector2(-60, 70), "The barrier is down while the deck is checked. Wait for the all-clear, then ride on.", 23f, MenuStyle.Muted);
+        Bind(MenuStyle.PrimaryButton("Ok", card, UiAnchor.Bottom, new Vector2(0, -28), new Vector2(220, 66), "OK"), manager, nameof(GameManager.Ok_BridgeHit));
+        return panel;
+    }
+
+    /// <summary>The first level's tips; not modal, so the ride goes on under it.</summary>
+    private static SceneObject Tutorial()
+    {
+        var panel = new SceneObject("TUTPANE", active: false);
+        panel.AddComponent<Canvas>().SortOrder = 4;
+        var card = MenuStyle.CardPanel("Card", panel.Node, UiAnchor.Top, new Vector2(0, 124), new Vector2(700, 150));
+        UiBuild.Label("Heading", card, UiAnchor.StretchTop, new Vector2(0, 14), new Vector2(-40, 40), "HOW TO RIDE", 30f, MenuStyle.Gold, bold: true);
+        UiBuild.Label("Text", card, UiAnchor.StretchTop, new Vector2(0, 58), new Vector2(-50, 80),
+            "<b>W</b> / <b>↑</b> throttle    <b>S</b> / <b>↓</b> brake    <b>A D</b> / <b>← →</b> steer\n<b>Shift</b> wheelie    <b>Space</b> rear brake    <b>C</b> camera    <b>Esc</b> pause", 23f, MenuStyle.Ink);
+        var close = MenuStyle.SecondaryButton("Close", card, UiAnchor.TopRight, new Vector2(-12, 12), new Vector2(44, 44), "×", 26f);
+        close.OnClick.Add(() => panel.SetActive(false));
+        panel.AddComponent<TutorialTimeout>();
+        return panel;
+    }
+
+    /// <summary>A full-screen modal panel with a centred card, a heading and a line of text; off at load.</summary>
+    private static SceneObject Modal(string name, string heading, string text, out SceneNode card, Vector2? size = null)
+    {
+        var panel = new SceneObject(name, active: false);
+        var canvas = panel.AddComponent<Canvas>();
+        canvas.SortOrder = 6;
+        canvas.Modal = true;
+        MenuStyle.Dim(panel.Node);
+        card = MenuStyle.CardPanel("Card", panel.Node, UiAnchor.Centre, new Vector2(0, 40), size ?? new Vector2(560, 320));
+        MenuStyle.Heading(card, heading);
+        if (text.Length > 0) UiBuild.Label("Text", card, UiAnchor.StretchTop, new Vector2(0, 92), new Vector2(-60, 60), text, 23f, MenuStyle.Muted);
+        return panel;
+    }
+
+    private static void Bind(Button button, GameManager manager, string operation) => button.OnClick.Add(manager, operation);
+}

@@ -1,0 +1,106 @@
+using Redline.Content.BikeLab;
+using Redline.Content.Bikes;
+using Redline.Content.Hud;
+using Redline.Content.Sounds;
+using Redline.Engine;
+using Redline.Game.Bike;
+using Redline.Game.Level;
+using Redline.Game.Services;
+
+namespace Redline.Content.Levels;
+
+/// <summary>
+/// The scene "Gameplay": the run manager with every bike of the garage and one root per level (the
+/// level this run plays is built with the scene), the chase camera and its display, the level's
+/// panels, the count-down voice and the roots of the scripted endings.
+/// </summary>
+public static class GameplayScene
+{
+    public const string Name = GameManager.GameplayScene;
+
+    public static void Build(Scene scene)
+    {
+        CarriedServices.Ensure();
+        ApplyLaunchChoices();
+        var options = LaunchOptions.Current;
+
+        var managerObject = new SceneObject("GameManager");
+        var manager = managerObject.AddComponent<GameManager>();
+
+        var bikesRoot = new SceneObject("Bikes").Node;
+        manager.bikes = [.. BikeCatalog.All.Select(model =>
+        {
+            var bike = BikeBuilder.Build(model, System.Numerics.Vector3.Zero, 0f, bikesRoot, active: false);
+            bike.controlMode = options.Touch ? BikeControl.ControlMode.touch : BikeControl.ControlMode.simple;
+            return bike.Object;
+        })];
+
+        Levels(manager);
+
+        var skid = new SceneObject("Skidmarks");
+        skid.AddComponent<MeshRenderer>().Material = BikeLabScene.SkidMaterial();
+        skid.AddComponent<Skidmarks>();
+
+        var view = new SceneObject("Main Camera");
+        view.AddComponent<Camera>().Far = 1400f;
+        manager.BikeCameraRef = view.AddComponent<BikeCamera>();
+
+        GameplayPanels.Build(manager, options.Touch);
+
+        var voice = new SceneObject("startingVoiceOver", active: false);
+        var countdown = voice.AddComponent<AudioSource>();
+        countdown.Clip = SoundLibrary.Get(SoundNames.Countdown);
+        manager.startingVoiceOver = voice;
+
+        // The scripted endings fill these roots; a level without an ending leaves them empty.
+        manager.sharkcutscene = Ending("sharkcutscene");
+        manager.ambulanceCutscene = Ending("ambulanceCutscene");
+        manager.trainCutscene = Ending("trainCutscene");
+        manager.EagleCutscene = Ending("EagleCutscene");
+        manager.HelicopterCutscene = Ending("HelicopterCutscene");
+        manager.CarTakiingPlayer = Ending("CarTakiingPlayer");
+
+        managerObject.AddComponent<LevelKeys>().manager = manager;
+        if (options.TelemetryPath is { } path)
+            new SceneObject("Telemetry").AddComponent<BikeTelemetry>().path = path;
+    }
+
+    /// <summary>
+    /// <c>--level N</c> and <c>--bike N</c> choose as the level list and the garage would, by writing
+    /// "Level" and "currentbike"; once, so a later pick in the game is not overwritten on the next load.
+    /// </summary>
+    private static void ApplyLaunchChoices()
+    {
+        var options = LaunchOptions.Current;
+        if (options.Level is { } level) Runtime.Settings.SetInt(SavedKeys.Level, level);
+        if (options.Bike is { } bike) Runtime.Settings.SetInt(SavedKeys.currentbike, bike);
+        LaunchOptions.Current = options with { Level = null, Bike = null };
+    }
+
+    /// <summary>One root and spawn pose per level number; the level this run plays is built now.</summary>
+    private static void Levels(GameManager manager)
+    {
+        var count = LevelCatalog.Count;
+        var parent = new SceneObject("Levels").Node;
+        var roots = new SceneObject[count];
+        var spawns = new SceneObject[count];
+        for (var n = 0; n < count; n++)
+        {
+            roots[n] = new SceneObject(LevelCatalog.FileName(n)[..^5], parent, active: false);
+            spawns[n] = new SceneObject("Spawn " + n, parent);
+            var root = roots[n].AddComponent<LevelRoot>();
+            root.number = n;
+            root.spawn = spawns[n];
+        }
+        manager.levels = roots;
+        manager.PlayerSpwanPoint = spawns;
+
+        // Read without a warning: the run manager warns when it uses the level.
+        var playing = Math.Clamp(Runtime.Settings.GetInt(SavedKeys.Level), 0, count - 1);
+        var built = roots[playing].GetComponent<LevelRoot>()!.Build();
+        if (built == null) Scenes.Load(Menus.MainMenuScene.Name);
+        manager.BypassCollider = built?.Bypass ?? new SceneObject(LevelBuilder.BypassName, parent);
+    }
+
+    private static SceneObject Ending(string name) => new(name, active: false);
+}

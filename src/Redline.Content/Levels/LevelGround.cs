@@ -1,0 +1,125 @@
+using System.Numerics;
+using Redline.Content.Bikes;
+using Redline.Content.World;
+using Redline.Engine;
+
+namespace Redline.Content.Levels;
+
+/// <summary>
+/// The ground round the road. Near the road it lies just under the road's lowest edge, so the road
+/// always shows and a bike that runs wide rolls onto grass; away from it, it blends into hills that
+/// rise with distance, so the road runs along a valley. Under gaps and bridges it drops by the piece's
+/// depth (a ditch or a river bed); on the coast the ground right of the road falls away into the sea.
+/// </summary>
+internal sealed class LevelGround
+{
+    private const float Shoulder = 2.5f;
+    private const float Blend = 28f;
+    /// <summary>The first pass of the nearest-sample search looks at every this many samples.</summary>
+    private const int Coarse = 8;
+    /// <summary>Ground beyond the road's furthest point on every side.</summary>
+    private const float Margin = 220f;
+
+    private readonly TrackPath path;
+    private readonly LevelTerrain terrain;
+    private readonly LevelWater? water;
+    private readonly float[] phase;
+
+    public LevelGround(TrackPath path, LevelTerrain terrain, LevelWater? water, IReadOnlyList<TrackPiece> pieces)
+    {
+        this.path = path;
+        this.terrain = terrain;
+        this.water = water;
+        var random = new Random(terrain.Seed);
+        phase = [.. Enumerable.Range(0, 6).Select(_ => (float)random.NextDouble() * MathF.Tau)];
+        Depths = [.. pieces.Select(p => p.Kind is PieceKind.Gap or PieceKind.Bridge ? p.Depth : 0f)];
+        // The square covers the whole road with a margin of hills, in cells no larger than the file asks.
+        var (centre, extent) = Bounds(path);
+        var cellSize = terrain.Size / terrain.Cells;
+        var size = MathF.Max(terrain.Size, extent + 2f * Margin);
+        Grid = HeightGrid.Sample(centre, size, (int)MathF.Ceiling(size / cellSize), Height);
+    }
+
+    public HeightGrid Grid { get; }
+    private float[] Depths { get; }
+
+    public void Build(SceneNode parent)
+    {
+        var ground = Scenery.Static(parent, "Ground", Scenery.Heightfield(Grid, Paint));
+        ground.Tag = Surfaces.Grass;
+        var (vertices, triangles) = Grid.Triangles();
+        ground.AddComponent<MeshCollider>().SetMesh(vertices, triangles);
+        if (water is { } w)
+        {
+            var size = Grid.Cells * Grid.CellSize * 1.6f;
+            var c = Grid.Corner + new Vector2(Grid.Cells * Grid.CellSize / 2f);
+            Scenery.Static(parent, "Water", Mesh.Plane(size, size, w.Colour, divisions: 4), new Vector3(c.X, w.Level, c.Y));
+        }
+    }
+
+    /// <summary>The middle of the road's bounding box and its larger side.</summary>
+    private static (Vector2 Centre, float Extent) Bounds(TrackPath path)
+    {
+        var xs = path.Samples.Select(s => s.Position.X).ToArray();
+        var zs = path.Samples.Select(s => s.Position.Z).ToArray();
+        var centre = new Vector2((xs.Min() + xs.Max()) / 2f, (zs.Min() + zs.Max()) / 2f);
+        return (centre, MathF.Max(xs.Max() - xs.Min(), zs.Max() - zs.Min()));
+    }
+
+    private float Height(float x, float z)
+    {
+        var (nearest, distance) = Nearest(x, z);
+        var halfWidth = path.Width / 2f;
+        var lowEdge = nearest.Position.Y - MathF.Abs(MathF.Sin(nearest.Bank * MathX.Deg2Rad)) * halfWidth;
+        var near = lowEdge - 0.3f - Depths[nearest.Piece];
+        var hills = terrain.Hills * (0.5f * MathF.Sin(x * 0.013f + phase[0]) * MathF.Cos(z * 0.011f + phase[1])
+            + 0.3f * MathF.Sin(x * 0.031f + z * 0.027f + phase[2]) + 0.2f * MathF.Sin(z * 0.05f + phase[3]) * MathF.Cos(x * 0.043f + phase[4]));
+        var away = MathF.Max(0f, distance - halfWidth - Shoulder);
+        var natural = nearest.Position.Y - 0.3f + (hills + terrain.Hills * 0.5f) * MathF.Min(1f, away / 60f) + terrain.Rise * Math.Clamp(away - 30f, 0f, 150f);
+        if (terrain.Style == "coast" && water is { } w)
+        {
+            var side = Vector3.Dot(new Vector3(x, 0f, z) - nearest.Position with { Y = 0f }, nearest.Right);
+            var sea = Smooth((side - halfWidth - 12f) / 40f);
+            natural = natural + (w.Level - 10f - natural) * sea;
+        }
+        var t = Smooth((distance - halfWidth - Shoulder) / Blend);
+        return near + (natural - near) * t;
+    }
+
+    private Color Paint(Vector3 at, float up)
+    {
+        if (water is { } w && at.Y < w.Level + 0.8f) return Scenery.Sand;
+        return Scenery.HillColour(at, up, snowLine: 1000f);
+    }
+
+    /// <summary>
+    /// The nearest road sample to x, z (in the ground's plane) and how far it is: the nearest of every
+    /// eighth sample first, then the samples round that one.
+    /// </summary>
+    public (TrackSample Sample, float Distance) Nearest(float x, float z)
+    {
+        var samples = path.Samples;
+        var coarse = 0;
+        var bestSq = float.MaxValue;
+        for (var i = 0; i < samples.Count; i += Coarse)
+        {
+            var d = DistanceSq(samples[i], x, z);
+            if (d < bestSq) (coarse, bestSq) = (i, d);
+        }
+        var best = coarse;
+        for (var i = Math.Max(0, coarse - Coarse); i < Math.Min(samples.Count, coarse + Coarse + 1); i++)
+        {
+            var d = DistanceSq(samples[i], x, z);
+            if (d < bestSq) (best, bestSq) = (i, d);
+        }
+        return (samples[best], MathF.Sqrt(bestSq));
+    }
+
+    private static float DistanceSq(TrackSample s, float x, float z) => (s.Position.X - x) * (s.Position.X - x) + (s.Position.Z - z) * (s.Position.Z - z);
+
+    private static float Smooth(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+}

@@ -1,0 +1,247 @@
+using System.Numerics;
+using Redline.Content.World;
+using Redline.Engine;
+
+namespace Redline.Content.Levels;
+
+/// <summary>
+/// The scenery a level file can place, by kind, and the models its trigger volumes can show. All
+/// scenery is drawn only (it has no colliders) and merged into one mesh per level; models stand
+/// with their volume.
+/// </summary>
+internal static class LevelProps
+{
+    public static readonly string[] Kinds =
+        ["trees", "tree", "barn", "house", "silo", "hay", "fence", "boulder", "warehouse", "crane", "boat", "containers", "lighthouse", "lamps", "pier"];
+
+    public static readonly string[] Models = ["finishArch", "car", "sign", "barrier"];
+
+    private static readonly Color Wood = Color.FromHex("#8A6A48");
+    private static readonly Color Steel = Color.FromHex("#5D6670");
+    private static readonly Color Straw = Color.FromHex("#D9B45A");
+    private static readonly Color[] Boxes = [Color.FromHex("#B8452F"), Color.FromHex("#2F6CA8"), Color.FromHex("#3E8C5A"), Color.FromHex("#D39A2C"), Color.FromHex("#6E6F78")];
+
+    public static void Build(SceneNode parent, LevelFile level, TrackPath path, LevelGround ground)
+    {
+        var b = new MeshBuilder();
+        foreach (var prop in level.Props) Place(b, prop, path, ground);
+        Scenery.Static(parent, "Scenery", b.ToMesh("Scenery"));
+    }
+
+    private static void Place(MeshBuilder b, LevelProp prop, TrackPath path, LevelGround ground)
+    {
+        var random = new Random(prop.Seed);
+        if (prop.Kind == "trees")
+        {
+            Scatter(b, prop, path, ground, random);
+            return;
+        }
+        var (foot, yaw) = Foot(prop, path, ground);
+        switch (prop.Kind)
+        {
+            case "tree": Scenery.Tree(b, foot, 7f, leafy: prop.Seed % 2 == 0, random); break;
+            case "barn": Scenery.Barn(b, foot, yaw); break;
+            case "house": Scenery.House(b, foot, yaw, Color.FromHex("#EDE6D8")); break;
+            case "boulder": Scenery.Boulder(b, foot, 1.2f + (float)random.NextDouble(), random); break;
+            case "silo": Silo(b, foot); break;
+            case "hay": Hay(b, foot, yaw, prop.Count, random); break;
+            case "fence": Along(path, prop, ground, (a, c) => Scenery.Fence(b, a, c, Wood)); break;
+            case "lamps": Lamps(b, path, prop, ground); break;
+            case "warehouse": Warehouse(b, foot, yaw, random); break;
+            case "crane": Crane(b, foot, yaw); break;
+            case "boat": Boat(b, foot, yaw); break;
+            case "containers": Containers(b, foot, yaw, prop.Count, random); break;
+            case "lighthouse": Lighthouse(b, foot); break;
+            case "pier": Pier(b, foot, yaw, prop.Length); break;
+        }
+    }
+
+    /// <summary>Where a prop stands: on the ground, at its point along the road or at its absolute x, z (its y lifts it above the ground).</summary>
+    private static (Vector3 Foot, float Yaw) Foot(LevelProp prop, TrackPath path, LevelGround ground)
+    {
+        if (prop.Position is { } p) return (new Vector3(p.X, ground.Grid.HeightAt(p.X, p.Z) + p.Y, p.Z), prop.Yaw);
+        var s = path.At(prop.At ?? 0f);
+        var at = s.Offset(prop.Side);
+        return (at with { Y = ground.Grid.HeightAt(at.X, at.Z) }, s.Yaw + prop.Yaw);
+    }
+
+    /// <summary>Trees scattered along the whole road between spread.x and spread.y metres from it, never on it.</summary>
+    private static void Scatter(MeshBuilder b, LevelProp prop, TrackPath path, LevelGround ground, Random random)
+    {
+        for (var i = 0; i < prop.Count; i++)
+        {
+            var s = path.At((float)random.NextDouble() * path.Length);
+            var side = (random.NextDouble() < 0.5 ? -1f : 1f) * (prop.Spread.X + (float)random.NextDouble() * (prop.Spread.Y - prop.Spread.X));
+            var at = s.Offset(side) + s.Forward * ((float)random.NextDouble() * 10f - 5f);
+            if (ground.Nearest(at.X, at.Z).Distance < prop.Spread.X * 0.8f) continue;
+            var y = ground.Grid.HeightAt(at.X, at.Z);
+            Scenery.Tree(b, at with { Y = y }, 5f + (float)random.NextDouble() * 6f, random.NextDouble() < 0.45, random);
+        }
+    }
+
+    /// <summary>Runs <paramref name="segment"/> over the prop's length along the road, a few metres at a time, on the ground.</summary>
+    private static void Along(TrackPath path, LevelProp prop, LevelGround ground, Action<Vector3, Vector3> segment)
+    {
+        var start = prop.At ?? 0f;
+        for (var d = start; d < start + prop.Length && d < path.Length; d += 6f)
+        {
+            var a = path.At(d).Offset(prop.Side);
+            var c = path.At(MathF.Min(d + 6f, start + prop.Length)).Offset(prop.Side);
+            segment(a with { Y = ground.Grid.HeightAt(a.X, a.Z) }, c with { Y = ground.Grid.HeightAt(c.X, c.Z) });
+        }
+    }
+
+    private static void Lamps(MeshBuilder b, TrackPath path, LevelProp prop, LevelGround ground)
+    {
+        var start = prop.At ?? 0f;
+        for (var d = start; d <= start + prop.Length && d < path.Length; d += 25f)
+        {
+            var s = path.At(d);
+            var foot = s.Offset(prop.Side);
+            foot.Y = MathF.Min(foot.Y, ground.Grid.HeightAt(foot.X, foot.Z));
+            b.Add(Mesh.Cylinder(0.09f, 6.5f, 6, Steel), foot + new Vector3(0f, 3.25f, 0f));
+            var inward = -MathF.Sign(prop.Side) * s.Right;
+            b.Add(Mesh.Box(new Vector3(0.12f, 0.12f, 1.6f), Steel), foot + new Vector3(0f, 6.4f, 0f) + inward * 0.8f, MathX.LookRotation(inward), Vector3.One);
+            b.Add(Mesh.Box(new Vector3(0.5f, 0.15f, 0.3f), Color.FromHex("#FFF4C8")), foot + new Vector3(0f, 6.3f, 0f) + inward * 1.5f);
+        }
+    }
+
+    private static void Silo(MeshBuilder b, Vector3 foot)
+    {
+        b.Add(Mesh.Cylinder(2.6f, 12f, 14, Color.FromHex("#C9CCD0")), foot + new Vector3(0f, 6f, 0f));
+        b.Add(Mesh.Cone(2.7f, 2f, 14, Color.FromHex("#8E9499")), foot + new Vector3(0f, 13f, 0f));
+        for (var y = 2f; y < 12f; y += 2.5f) b.Add(Mesh.Cylinder(2.65f, 0.12f, 14, Color.FromHex("#9DA2A8")), foot + new Vector3(0f, y, 0f));
+    }
+
+    private static void Hay(MeshBuilder b, Vector3 foot, float yaw, int count, Random random)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var offset = Vector3.Transform(new Vector3((i % 4) * 2.6f, 0f, (i / 4) * 3f), MathX.Euler(0f, yaw, 0f));
+            b.Add(Mesh.Cylinder(0.8f, 1.3f, 10, Color.Lerp(Straw, Color.FromHex("#BF9440"), (float)random.NextDouble() * 0.5f)),
+                foot + offset + new Vector3(0f, 0.8f, 0f), MathX.Euler(0f, yaw, 90f), Vector3.One);
+        }
+    }
+
+    private static void Warehouse(MeshBuilder b, Vector3 foot, float yaw, Random random)
+    {
+        var turn = MathX.Euler(0f, yaw, 0f);
+        var wall = Color.Lerp(Color.FromHex("#9AA3A8"), Color.FromHex("#C2B59B"), (float)random.NextDouble());
+        b.Add(Mesh.Box(new Vector3(24f, 9f, 16f), wall), foot + new Vector3(0f, 4.5f, 0f), turn, Vector3.One);
+        b.Add(Mesh.Box(new Vector3(24.6f, 0.6f, 16.6f), Color.FromHex("#5A6066")), foot + new Vector3(0f, 9.3f, 0f), turn, Vector3.One);
+        for (var k = -1; k <= 1; k++)
+            b.Add(Mesh.Box(new Vector3(5f, 6f, 0.2f), Color.FromHex("#4F5A63")), foot + Vector3.Transform(new Vector3(k * 7.5f, 3f, 8.05f), turn), turn, Vector3.One);
+    }
+
+    private static void Crane(MeshBuilder b, Vector3 foot, float yaw)
+    {
+        var turn = MathX.Euler(0f, yaw, 0f);
+        var paint = Color.FromHex("#E0A21B");
+        foreach (var (x, z) in new[] { (-3f, -3f), (3f, -3f), (-3f, 3f), (3f, 3f) })
+            b.Add(Mesh.Box(new Vector3(0.6f, 14f, 0.6f), paint), foot + Vector3.Transform(new Vector3(x, 7f, z), turn), turn, Vector3.One);
+        b.Add(Mesh.Box(new Vector3(7f, 2f, 7f), paint), foot + new Vector3(0f, 15f, 0f), turn, Vector3.One);
+        b.Add(Mesh.Box(new Vector3(1.4f, 1.4f, 30f), paint), foot + Vector3.Transform(new Vector3(0f, 16.5f, 8f), turn), turn, Vector3.One);
+        b.Add(Mesh.Box(new Vector3(2.5f, 2.5f, 3f), Color.FromHex("#30343A")), foot + Vector3.Transform(new Vector3(0f, 17f, -5f), turn), turn, Vector3.One);
+        b.Add(Mesh.Box(new Vector3(0.1f, 9f, 0.1f), Steel), foot + Vector3.Transform(new Vector3(0f, 11.5f, 18f), turn), turn, Vector3.One);
+    }
+
+    private static void Boat(MeshBuilder b, Vector3 foot, float yaw)
+    {
+        var turn = MathX.Euler(0f, yaw, 0f);
+        b.Add(Mesh.Box(new Vector3(4.5f, 1.8f, 14f), Color.FromHex("#1F3B57")), foot + new Vector3(0f, 0.5f, 0f), turn, Vector3.One);
+        b.Add(Mesh.Box(new Vector3(4.6f, 0.3f, 14.1f), Color.FromHex("#B8452F")), foot + new Vector3(0f, -0.2f, 0f), turn, Vector3.One);
+        b.Add(Mesh.Box(new Vector3(3.4f, 2.4f, 4f), Color.FromHex("#F1EEE6")), foot + Vector3.Transform(new Vector3(0f, 2.6f, -3f), turn), turn, Vector3.One);
+        b.Add(Mesh.Cylinder(0.1f, 6f, 6, Steel), foot + Vector3.Transform(new Vector3(0f, 4.5f, 2.5f), turn));
+    }
+
+    private static void Containers(MeshBuilder b, Vector3 foot, float yaw, int count, Random random)
+    {
+        var turn = MathX.Euler(0f, yaw, 0f);
+        for (var i = 0; i < count; i++)
+        {
+            var local = new Vector3((i % 3) * 2.7f, 1.3f + (i / 6) * 2.6f, ((i / 3) % 2) * 6.4f);
+            b.Add(Mesh.Box(new Vector3(2.5f, 2.6f, 6.1f), Boxes[random.Next(Boxes.Length)]), foot + Vector3.Transform(local, turn), turn, Vector3.One);
+        }
+    }
+
+    private static void Lighthouse(MeshBuilder b, Vector3 foot)
+    {
+        for (var k = 0; k < 6; k++)
+            b.Add(Mesh.Frustum(2.2f - k * 0.18f, 2.2f - (k + 1) * 0.18f, 3f, 14, k % 2 == 0 ? Color.FromHex("#F1EEE6") : Color.FromHex("#C23B2E")), foot + new Vector3(0f, 1.5f + k * 3f, 0f));
+        b.Add(Mesh.Cylinder(1.3f, 1.8f, 12, Color.FromHex("#FFE9A8")), foot + new Vector3(0f, 18.9f, 0f));
+        b.Add(Mesh.Cone(1.6f, 1.6f, 12, Color.FromHex("#30343A")), foot + new Vector3(0f, 20.6f, 0f));
+    }
+
+    private static void Pier(MeshBuilder b, Vector3 foot, float yaw, float length)
+    {
+        var turn = MathX.Euler(0f, yaw, 0f);
+        b.Add(Mesh.Box(new Vector3(5f, 0.4f, length), Wood), foot + Vector3.Transform(new Vector3(0f, 1.2f, length / 2f), turn), turn, Vector3.One);
+        for (var z = 0f; z <= length; z += 4f)
+            foreach (var x in new[] { -2.2f, 2.2f })
+                b.Add(Mesh.Cylinder(0.2f, 6f, 6, Color.FromHex("#5E4127")), foot + Vector3.Transform(new Vector3(x, -1.5f, z), turn));
+    }
+
+    /// <summary>The model a trigger volume shows, in the volume's own frame (its centre at the road, facing along it).</summary>
+    public static Mesh? Model(string? model, Vector3 size, float roadWidth) => model switch
+    {
+        "finishArch" => FinishArch(size, roadWidth),
+        "car" => Car(),
+        "sign" => Sign(size.X / 2f + 1.6f),
+        "barrier" => Barrier(roadWidth),
+        _ => null,
+    };
+
+    private static Mesh FinishArch(Vector3 size, float roadWidth)
+    {
+        var b = new MeshBuilder();
+        var half = MathF.Max(size.X, roadWidth) / 2f + 0.6f;
+        var dark = Color.FromHex("#1B1E24");
+        foreach (var x in new[] { -half, half }) b.Add(Mesh.Box(new Vector3(0.5f, 6f, 0.5f), dark), new Vector3(x, 3f, 0f));
+        b.Add(Mesh.Box(new Vector3(half * 2f + 0.5f, 1.4f, 0.4f), dark), new Vector3(0f, 6f, 0f));
+        var squares = (int)(half * 2f / 0.7f);
+        for (var i = 0; i < squares; i++)
+            for (var row = 0; row < 2; row++)
+                b.Add(Mesh.Box(new Vector3(0.7f, 0.55f, 0.05f), (i + row) % 2 == 0 ? Color.White : Color.Black),
+                    new Vector3(-half + 0.35f + i * 0.7f, 5.72f + row * 0.56f, -0.23f));
+        for (var i = 0; i < squares; i++)
+            b.Add(Mesh.Box(new Vector3(0.35f, 0.01f, 0.7f), i % 2 == 0 ? Color.White : Color.Black), new Vector3(-half + 0.35f + i * 0.7f, 0.02f, 0f));
+        return b.ToMesh("Finish Arch");
+    }
+
+    private static Mesh Car()
+    {
+        var b = new MeshBuilder();
+        var paint = Color.FromHex("#2F6CA8");
+        b.Add(Mesh.Box(new Vector3(1.9f, 0.7f, 4.3f), paint), new Vector3(0f, 0.65f, 0f));
+        b.Add(Mesh.Box(new Vector3(1.7f, 0.6f, 2.2f), paint), new Vector3(0f, 1.3f, -0.2f));
+        b.Add(Mesh.Box(new Vector3(1.72f, 0.45f, 2.0f), Color.FromHex("#1A2633")), new Vector3(0f, 1.32f, -0.2f));
+        foreach (var (x, z) in new[] { (-0.85f, 1.35f), (0.85f, 1.35f), (-0.85f, -1.35f), (0.85f, -1.35f) })
+            b.Add(Mesh.Cylinder(0.34f, 0.25f, 12, Color.FromHex("#141414")), new Vector3(x, 0.34f, z), MathX.Euler(0f, 0f, 90f), Vector3.One);
+        b.Add(Mesh.Box(new Vector3(1.6f, 0.15f, 0.05f), Color.FromHex("#FFF2B0")), new Vector3(0f, 0.75f, 2.16f));
+        b.Add(Mesh.Box(new Vector3(1.6f, 0.15f, 0.05f), Color.FromHex("#D2281E")), new Vector3(0f, 0.75f, -2.16f));
+        return b.ToMesh("Car");
+    }
+
+    /// <summary>A roadside board <paramref name="side"/> metres right of the volume's centre.</summary>
+    private static Mesh Sign(float side)
+    {
+        var b = new MeshBuilder();
+        var at = new Vector3(side, 0f, 0f);
+        b.Add(Mesh.Box(new Vector3(0.15f, 2.4f, 0.15f), Wood), at + new Vector3(0f, 1.2f, 0f));
+        b.Add(Mesh.Box(new Vector3(2.4f, 1.3f, 0.1f), Color.FromHex("#F2A516")), at + new Vector3(0f, 2.6f, 0f));
+        b.Add(Mesh.Box(new Vector3(2.1f, 1.0f, 0.12f), Color.FromHex("#1B1E24")), at + new Vector3(0f, 2.6f, -0.02f));
+        b.Add(Mesh.Box(new Vector3(0.9f, 0.18f, 0.13f), Color.White), at + new Vector3(0f, 2.6f, -0.03f), MathX.Euler(0f, 0f, 30f), Vector3.One);
+        return b.ToMesh("Sign");
+    }
+
+    private static Mesh Barrier(float roadWidth)
+    {
+        var b = new MeshBuilder();
+        var half = roadWidth / 2f;
+        b.Add(Mesh.Box(new Vector3(0.5f, 1.3f, 0.5f), Color.FromHex("#D9D4C8")), new Vector3(-half - 0.4f, 0.65f, 0f));
+        for (var i = 0; i < 8; i++)
+            b.Add(Mesh.Box(new Vector3(roadWidth / 8f, 0.22f, 0.14f), i % 2 == 0 ? Color.FromHex("#D2281E") : Color.White),
+                new Vector3(-half + (i + 0.5f) * roadWidth / 8f, 1.1f, 0f));
+        return b.ToMesh("Barrier");
+    }
+}

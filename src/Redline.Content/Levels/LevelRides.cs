@@ -1,0 +1,73 @@
+using System.Globalization;
+using Redline.Engine;
+using Redline.Game.Bike;
+using Redline.Game.Level;
+using Redline.Game.Services;
+
+namespace Redline.Content.Levels;
+
+/// <summary>
+/// Makes and checks the finishing rides of the levels (<c>rides/level-NN.txt</c>): the autopilot rides
+/// level N headless from a fresh save and its input becomes the ride; a ride is good when replaying
+/// it reaches the win panel.
+/// </summary>
+public static class LevelRides
+{
+    public const float FrameTime = HeadlessHost.DefaultFrameTime;
+    /// <summary>No level takes longer than this to ride.</summary>
+    public const double Limit = 300;
+
+    public static string FileName(int level) => "level-" + level.ToString("00", CultureInfo.InvariantCulture) + ".txt";
+
+    /// <summary>The outcome of a ride: whether it won, when (game seconds), and how far along the road it got.</summary>
+    public sealed record Outcome(bool Won, double Seconds, float Progress, string Script, TimeSpan LoadTime = default, TimeSpan RideTime = default);
+
+    /// <summary>Rides level <paramref name="level"/> with the autopilot on a fresh in-memory save and returns its script.</summary>
+    public static Outcome Record(int level)
+    {
+        var file = LevelCatalog.Read(level);
+        Start(level);
+        var manager = GameManager.ins!;
+        var built = manager.levels[level].GetComponent<LevelRoot>()!.Built!;
+        var pilot = new LevelAutopilot(file, built.Path);
+        var header = $"# {FileName(level)}: rides \"{file.Name}\" to the win panel from --scene Gameplay --level {level} on a fresh data folder.\n" +
+                     "# Made by the autopilot; make it again with: dotnet run -c Release --project bench/Redline.Bench -- rides\n";
+        var frame = 0L;
+        while (!manager.win_panel.ActiveSelf && frame * FrameTime < Limit)
+        {
+            // The run picks its bike at its first frame.
+            if (manager.player?.GetComponent<BikeControl>() is { } bike) pilot.Drive(manager, bike, (frame + 0.5) * FrameTime);
+            Runtime.Frame(FrameTime);
+            frame++;
+        }
+        var won = manager.win_panel.ActiveSelf;
+        pilot.Finish(frame * FrameTime);
+        return new Outcome(won, Time.GameTime, pilot.Progress, header + pilot.Script);
+    }
+
+    /// <summary>Replays <paramref name="script"/> on level <paramref name="level"/> from a fresh save until the win panel shows or the script ends.</summary>
+    public static Outcome Replay(int level, IReadOnlyList<ScriptCommand> script)
+    {
+        ScriptPlayer.Start(script);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Start(level);
+        var load = clock.Elapsed;
+        var manager = GameManager.ins!;
+        var frames = 0L;
+        while (!manager.win_panel.ActiveSelf && !Runtime.QuitRequested && frames * FrameTime < Limit)
+        {
+            Runtime.Frame(FrameTime);
+            frames++;
+        }
+        return new Outcome(manager.win_panel.ActiveSelf, Time.GameTime, 0f, "", load, clock.Elapsed - load);
+    }
+
+    /// <summary>A fresh runtime with the level scene loaded on level <paramref name="level"/>, as <c>--level</c> does.</summary>
+    private static void Start(int level)
+    {
+        Log.Echo = false;
+        GameContent.RegisterScenes();
+        LaunchOptions.Current = new LaunchOptions { Level = level };
+        Runtime.LoadFirstScene(GameplayScene.Name);
+    }
+}

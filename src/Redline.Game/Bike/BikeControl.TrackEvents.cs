@@ -1,0 +1,90 @@
+using Redline.Engine;
+using Redline.Game.Level;
+using Redline.Game.Services;
+
+namespace Redline.Game.Bike;
+
+/// <summary>
+/// The track events: the bike reacts to the trigger volumes it enters by the volume's own tag, credits
+/// the level reward and unlocks the next level at the line that ends a level, and restarts its crash
+/// sound on every collision.
+/// </summary>
+public sealed partial class BikeControl
+{
+    public const string FirstLevelTutTag = "firstLevelTut";
+    public const string CarHitTag = "CarHit";
+    public const string FinishpointTag = "Finishpoint";
+    public const string BridgeHitTag = "BridgeHit";
+    /// <summary>Finishing never raises "UnlockedLevel" past this plus one.</summary>
+    public const int LastUnlockingLevel = 15;
+
+    private static SettingsStore Prefs => Runtime.Settings;
+
+    /// <summary>Physics step, contact phase: one call per trigger the bike's colliders enter.</summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        switch (other.Object.Tag)
+        {
+            case FirstLevelTutTag when Prefs.GetInt(SavedKeys.Istutorial) == 0:
+                GameManager.ins!.TUTPANE.SetActive(true);
+                if (!DisableBox(other)) return;
+                Prefs.SetInt(SavedKeys.Istutorial, 1);
+                break;
+            case CarHitTag:
+                bikeanimation_script?.hittingWithRagdoll();
+                break;
+            case FinishpointTag:
+                Common_Reward();
+                GameManager.ins!.winScenario();
+                level_Increment_after_Finishing();
+                break;
+            case BridgeHitTag:
+                if (!DisableBox(other)) return;
+                var manager = GameManager.ins!;
+                manager.BridgeHitPanel.SetActive(true);
+                var body = manager.player.GetComponent<RigidBody>();
+                if (body != null) body.IsKinematic = true;
+                break;
+        }
+    }
+
+    /// <summary>Physics step, contact phase: every step spent inside an untagged trigger counts as touching ground.</summary>
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (other.Object.Tag == SceneObject.Untagged) onGroundBoolean = true;
+    }
+
+    /// <summary>Physics step, contact phase: any collision, even a soft landing, restarts the crash sound.</summary>
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var crashSound = bikeSounds.lowCrash;
+        if (crashSound == null) return;
+        crashSound.Stop();
+        crashSound.Play();
+    }
+
+    /// <summary>The level reward, added to the saved balances at once; the win panel then shows it.</summary>
+    public void Common_Reward()
+    {
+        Prefs.SetInt(SavedKeys.Diamond, Prefs.GetInt(SavedKeys.Diamond) + GameManager.LevelDiamonds);
+        Prefs.SetInt(SavedKeys.Gems, Prefs.GetInt(SavedKeys.Gems) + GameManager.LevelGems);
+        GameManager.ins?.ShowReward();
+    }
+
+    /// <summary>Finishing the newest open level opens the next, up to 16; replaying an older level opens nothing.</summary>
+    public void level_Increment_after_Finishing()
+    {
+        var level = Prefs.GetInt(SavedKeys.Level);
+        var unlocked = Prefs.GetInt(SavedKeys.UnlockedLevel);
+        if (level == unlocked && unlocked <= LastUnlockingLevel) Prefs.SetInt(SavedKeys.UnlockedLevel, unlocked + 1);
+    }
+
+    /// <summary>Switches off the entered trigger's box so its row cannot fire again; false when it has none.</summary>
+    private static bool DisableBox(Collider other)
+    {
+        var box = other.Object.GetComponent<BoxCollider>();
+        if (box == null) return false;
+        box.Enabled = false;
+        return true;
+    }
+}

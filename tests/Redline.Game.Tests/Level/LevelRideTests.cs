@@ -1,0 +1,31 @@
+using Redline.Content.Levels;
+using Redline.Engine;
+using Redline.Game.Services;
+
+namespace Redline.Game.Tests.Level;
+
+/// <summary>Every level's finishing ride, replayed headless from a fresh save as <c>--script rides/level-NN.txt</c> plays it.</summary>
+public sealed class LevelRideTests : RuntimeTestBase
+{
+    public static TheoryData<int> Levels => [.. Enumerable.Range(0, LevelCatalog.Count)];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_ride_reaches_the_win_panel_with_the_reward_and_the_next_level_open(int level)
+    {
+        var file = Path.Combine(RepositoryRoot(), "rides", LevelRides.FileName(level));
+        var outcome = LevelRides.Replay(level, InputScript.Load(file));
+
+        Assert.True(outcome.Won, $"{file} did not reach the win panel; make the rides again (docs/levels.md).");
+        Assert.InRange(outcome.Seconds, 45, 200);
+        Assert.Equal(level + 1, Runtime.Settings.GetInt(SavedKeys.UnlockedLevel));
+        Assert.Equal((700, 20), (Runtime.Settings.GetInt(SavedKeys.Diamond), Runtime.Settings.GetInt(SavedKeys.Gems)));
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Redline.sln"))) return dir.FullName;
+        throw new DirectoryNotFoundException("Redline.sln not found");
+    }
+}

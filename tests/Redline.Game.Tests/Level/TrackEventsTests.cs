@@ -1,0 +1,45 @@
+using Redline.Engine;
+using Redline.Game.Bike;
+using Redline.Game.Level;
+using Redline.Game.Services;
+
+namespace Redline.Game.Tests.Level;
+
+public sealed class TrackEventsTests : GameplayTestBase
+{
+    [Theory]
+    [InlineData(0, 0, 1)]     // the first finish of the first level opens the second
+    [InlineData(15, 15, 16)]  // the last level that still unlocks
+    [InlineData(16, 16, 16)]  // never past 16
+    [InlineData(0, 5, 5)]     // a replayed older level opens nothing
+    public void The_finish_credits_the_reward_shows_the_win_panel_and_unlocks_by_the_rule(int level, int unlocked, int expected)
+    {
+        Open((SavedKeys.Level, level), (SavedKeys.UnlockedLevel, unlocked), (SavedKeys.Diamond, 1000), (SavedKeys.Gems, 5));
+        RideInto(Volume(BikeControl.FinishpointTag));
+
+        Assert.Equal(expected, Prefs.GetInt(SavedKeys.UnlockedLevel));
+        Assert.Equal((1700, 25), (Prefs.GetInt(SavedKeys.Diamond), Prefs.GetInt(SavedKeys.Gems)));
+        Assert.True(Manager.win_panel.ActiveSelf);
+        Assert.False(Manager.player.ActiveSelf);
+        Assert.False(Manager.gameplaycanvas.ActiveSelf);
+        Assert.Equal(("700", "25"), (Manager.DiamondText.Value, Manager.gemsText.Value));
+        Assert.Equal(GameManager.WinVolume, Audio.MasterVolume);
+    }
+
+    [Fact]
+    public void The_tutorial_spot_opens_the_tips_once_and_later_runs_hide_them_and_the_bypass()
+    {
+        Open();
+        var spot = Volume(BikeControl.FirstLevelTutTag);
+        Assert.Same(Manager.BypassCollider, spot);
+        RideInto(spot);
+        Assert.True(Manager.TUTPANE.ActiveSelf);
+        Assert.Equal(1, Prefs.GetInt(SavedKeys.Istutorial));
+        Assert.False(spot.GetComponent<BoxCollider>()!.Enabled);
+
+        Scenes.Reload();
+        Run(3);
+        Assert.False(Manager.BypassCollider.ActiveSelf);
+        Assert.False(Manager.TUTPANE.ActiveSelf);
+    }
+}
