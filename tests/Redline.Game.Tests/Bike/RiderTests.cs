@@ -72,11 +72,12 @@ public sealed class RiderTests : BikeTestBase
     }
 
     [Fact]
-    public void A_saved_rider_the_bike_does_not_carry_falls_back_to_the_first()
+    public void A_saved_rider_the_bike_does_not_carry_falls_back_to_the_nearest()
     {
         Load(rider: 9);
-        Assert.True(bike.chracters[0].ActiveSelf);
-        Assert.Contains(log, l => l == (LogLevel.Error, "Bike contrell Script0"));
+        var last = bike.chracters.Length - 1;
+        Assert.True(bike.chracters[last].ActiveSelf);
+        Assert.Contains(log, l => l == (LogLevel.Error, "Bike contrell Script" + last));
     }
 
     [Theory]
