@@ -1,4 +1,5 @@
 using Redline.Engine;
+using Redline.Game.Garage;
 
 namespace Redline.Content.Garage;
 
@@ -10,12 +11,10 @@ public static class GarageScreens
         var stage = GarageStage.Build();
         ShowroomPanel.Build(bikePanel, stage);
         RiderPanel.Build(riderPanel, stage);
-        var view = stage.Camera.GetComponent<Camera>()!;
-        foreach (var panel in new[] { bikePanel, riderPanel })
-        {
-            var switcher = panel.AddComponent<GarageView>();
-            switcher.view = view;
-            switcher.screens = [bikePanel, riderPanel];
-        }
+        Watch(bikePanel, stage.BikeCamera);
+        Watch(riderPanel, stage.RiderCamera);
     }
+
+    private static void Watch(SceneObject panel, CameraMove camera) =>
+        panel.AddComponent<GarageView>().view = camera.GetComponent<Camera>()!;
 }

@@ -18,8 +18,9 @@ internal static class GarageStage
     /// <summary>Where the bike on show stands in the room, turned a little towards the camera.</summary>
     public static readonly Vector3 BikeSpot = new(0f, PodiumHeight, 0f);
     public const float BikeYaw = 118f;
-    public static readonly Vector3 RiderSpot = new(-1.75f, 0.12f, 1.55f);
-    public const float RiderYaw = 150f;
+    /// <summary>The rider's pad, off to the side of the podium where the rider camera frames it.</summary>
+    public static readonly Vector3 RiderSpot = new(-3.6f, 0.12f, 0.8f);
+    public const float RiderYaw = 18f;
     public const float PodiumHeight = 0.32f;
 
     private static readonly Color Floor = Color.FromHex("#23262C");
@@ -27,7 +28,8 @@ internal static class GarageStage
     private static readonly Color Wall = Color.FromHex("#1A1D24");
     private static readonly Color Glow = Color.FromHex("#FF8A2A");
 
-    public sealed record Stage(CameraMove Camera, SceneNode Room, SceneNode Bikes, SceneNode Riders);
+    /// <summary>The room, where bikes and riders go, and one camera for each screen.</summary>
+    public sealed record Stage(CameraMove BikeCamera, CameraMove RiderCamera, SceneNode Room, SceneNode Bikes, SceneNode Riders);
 
     public static Stage Build()
     {
@@ -50,16 +52,22 @@ internal static class GarageStage
         var riders = new SceneObject("Showroom riders", world.Node);
         riders.Node.LocalPosition = RiderSpot;
         riders.Node.LocalEulerAngles = new Vector3(0f, RiderYaw, 0f);
-        return new Stage(Camera(world), world.Node, bikes.Node, riders.Node);
+        var bikeView = new Vector3(0.2f, 1.45f, 4.3f);
+        var riderView = RiderSpot + new Vector3(0.1f, 1.15f, 3.6f);
+        return new Stage(
+            Camera(world, "Showroom", bikeView, new Vector3(-0.45f, 0.8f, 0f)),
+            Camera(world, "Rider", riderView, RiderSpot + new Vector3(0.1f, 0.95f, 0f)),
+            world.Node, bikes.Node, riders.Node);
     }
 
-    private static CameraMove Camera(SceneObject world)
+    /// <summary>A gliding camera resting at <paramref name="at"/>, looking at <paramref name="lookAt"/> (room space).</summary>
+    private static CameraMove Camera(SceneObject world, string name, Vector3 at, Vector3 lookAt)
     {
-        var home = new SceneObject("Garage view", world.Node);
-        home.Node.LocalPosition = new Vector3(0.2f, 1.45f, 4.3f);
-        home.Node.LocalRotation = MathX.LookRotation(new Vector3(-0.45f, 0.8f, 0f) - home.Node.LocalPosition);
-        // Off until a garage screen opens, so the menu's own camera draws the other screens.
-        var cameraObject = new SceneObject("Garage camera");
+        var home = new SceneObject(name + " view", world.Node);
+        home.Node.LocalPosition = at;
+        home.Node.LocalRotation = MathX.LookRotation(lookAt - at);
+        // Off until its screen opens, so the menu's own camera draws the other screens.
+        var cameraObject = new SceneObject(name + " camera");
         cameraObject.Node.Position = home.Node.Position;
         cameraObject.Node.Rotation = home.Node.Rotation;
         var camera = cameraObject.AddComponent<Camera>();
@@ -136,7 +144,7 @@ internal static class GarageStage
             ("Key light", new Vector3(2.2f, 3.6f, 3.2f), new Color(1f, 0.93f, 0.82f), 2.4f, 11f),
             ("Rim light", new Vector3(-2.6f, 3.2f, -2.4f), Color.FromHex("#6FA8FF"), 2.2f, 9f),
             ("Podium glow", new Vector3(0f, 0.5f, 2.3f), Glow, 1.3f, 4f),
-            ("Rider light", new Vector3(-2.4f, 2.6f, 3.2f), new Color(1f, 0.9f, 0.8f), 1.4f, 6f),
+            ("Rider light", RiderSpot + new Vector3(0.9f, 2.6f, 2.2f), new Color(1f, 0.9f, 0.8f), 1.8f, 6f),
         })
         {
             var lamp = new SceneObject(name, world.Node);

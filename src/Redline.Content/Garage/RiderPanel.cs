@@ -24,7 +24,7 @@ internal static class RiderPanel
         var catalogue = new GaragePanel.Catalogue("RIDERS", "FREE HELMET", Enumerable.Range(0, riders.Length).Select(GarageRiders.Name).ToArray(), GarageCatalog.RiderPrices,
             riders, tracks, UnlockTimes);
         var effect = GarageEffects.Burst("Purchase effect", stage.Riders, 0.7f, 0.1f, MenuStyle.Redline, Color.FromHex("#FFE066"), MenuStyle.GemPink);
-        var parts = GaragePanel.Fill(screen, panel.Node, stage.Camera, catalogue, effect);
+        var parts = GaragePanel.Fill(screen, panel.Node, stage.RiderCamera, catalogue, effect);
         screen.button = SoundLibrary.Get(SoundNames.Click);
         screen.engineren = riders.SelectMany(r => r.GetComponentsInChildren<MeshRenderer>(includeInactive: true)).ToList();
         screen.outlinerengine = EngineOutline;
@@ -51,7 +51,7 @@ internal static class RiderPanel
     private static SceneObject Helmet(SceneNode room)
     {
         var stand = new SceneObject("Helmet stand", room);
-        stand.Node.LocalPosition = GarageStage.RiderSpot + new Vector3(-1.05f, 0f, -0.2f);
+        stand.Node.LocalPosition = GarageStage.RiderSpot + new Vector3(-0.95f, 0f, 0.35f);
         var column = stand.AddComponent<MeshRenderer>();
         column.Mesh = new MeshBuilder()
             .Add(Mesh.Cylinder(0.2f, 0.04f, 16, Color.FromHex("#3A3F48")), new Vector3(0f, 0.02f, 0f))

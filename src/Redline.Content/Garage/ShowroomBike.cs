@@ -45,9 +45,9 @@ internal sealed class ShowroomBike
             Engine = engineRenderer,
             Brakes = [brakeFront, brakeRear],
             Tyres = [tyreFront, tyreRear],
-            EngineTrack = Track(root, "Engine close-up", engineAt, new Vector3(1.7f, 0.45f, 0.35f), GarageCatalog.EnginePrices(index)),
+            EngineTrack = Track(root, "Engine close-up", engineAt, new Vector3(2.1f, 0.55f, 0.45f), GarageCatalog.EnginePrices(index)),
             BrakeTrack = Track(root, "Brakes close-up", model.FrontAxle, new Vector3(1.35f, 0.35f, 0.75f), GarageCatalog.BrakePrices(index)),
-            TyreTrack = Track(root, "Tyres close-up", model.RearAxle, new Vector3(1.5f, 0.45f, -0.85f), GarageCatalog.TyrePrices(index)),
+            TyreTrack = Track(root, "Tyres close-up", model.RearAxle, new Vector3(1.6f, 0.5f, -1.0f), GarageCatalog.TyrePrices(index)),
         };
     }
 

@@ -24,7 +24,7 @@ internal static class ShowroomPanel
         var catalogue = new GaragePanel.Catalogue("SHOWROOM", "FREE REWARD", BikeCatalog.All.Select(b => b.Name.ToUpperInvariant()).ToArray(), GarageCatalog.BikePrices,
             bikes.Select(b => b.Root).ToArray(), bikes.Select(b => b.EngineTrack).ToArray(), UnlockTimes);
         var effect = GarageEffects.Burst("Purchase effect", stage.Bikes, 1.6f, 0.1f, MenuStyle.Redline, Color.FromHex("#FFE066"), MenuStyle.GemPink, MenuStyle.DiamondBlue);
-        var parts = GaragePanel.Fill(screen, panel.Node, stage.Camera, catalogue, effect);
+        var parts = GaragePanel.Fill(screen, panel.Node, stage.BikeCamera, catalogue, effect);
 
         screen.tyres_upgarde = bikes.Select(b => b.TyreTrack).ToArray();
         screen.brake_upgrade = bikes.Select(b => b.BrakeTrack).ToArray();

@@ -26,15 +26,9 @@ internal static class RiderBuilder
         var rider = new SceneObject(m.Name, mounts.MainBody, active: false);
         var player = new SceneObject("Player", rider.Node).Node;
         player.LocalPosition = mounts.Local(mounts.Model.Seat + new Vector3(0f, m.SeatHeight, 0f));
-        var bones = Skeleton(m, player);
+        var bones = Body(m, player);
         SceneNode Bone(string name) => bones[name];
 
-        foreach (var (name, node) in bones)
-        {
-            var renderer = node.Object.AddComponent<MeshRenderer>();
-            renderer.Mesh = Part(m, name);
-            renderer.Material = new Material(Color.White) { Name = renderer.Mesh.Name };
-        }
         var helmet = new SceneObject("Helmet", Bone(Head), active: false);
         var shell = new BikeSketch(Vector3.Zero);
         RiderLook.RewardHelmet(m, shell);
@@ -81,6 +75,37 @@ internal static class RiderBuilder
         RiderLook.Draw(key.Model, key.Bone, sketch);
         return sketch.ToMesh($"{key.Model.Name} {key.Bone}");
     });
+
+    /// <summary>
+    /// The rider standing on the ground under <paramref name="parent"/>, arms a little away from the
+    /// sides, with no animation or ragdoll: the garage shows riders this way. Authored hidden.
+    /// </summary>
+    public static SceneObject Standing(RiderModel m, SceneNode parent)
+    {
+        var rider = new SceneObject(m.Name, parent, active: false);
+        var hips = new SceneObject("Player", rider.Node).Node;
+        hips.LocalPosition = new Vector3(0f, m.UpperLeg + m.LowerLeg + SoleDepth, 0f);
+        var bones = Body(m, hips);
+        bones[UpperArmR].LocalRotation = MathX.Euler(0f, 0f, 9f);
+        bones[UpperArmL].LocalRotation = MathX.Euler(0f, 0f, -9f);
+        return rider;
+    }
+
+    /// <summary>How far the boot's sole reaches below the foot's bone.</summary>
+    private const float SoleDepth = 0.095f;
+
+    /// <summary>The skeleton with every bone's part drawn on it.</summary>
+    private static Dictionary<string, SceneNode> Body(RiderModel m, SceneNode player)
+    {
+        var bones = Skeleton(m, player);
+        foreach (var (name, node) in bones)
+        {
+            var renderer = node.Object.AddComponent<MeshRenderer>();
+            renderer.Mesh = Part(m, name);
+            renderer.Material = new Material(Color.White) { Name = renderer.Mesh.Name };
+        }
+        return bones;
+    }
 
     /// <summary>The bones, standing, each placed in its parent's frame.</summary>
     private static Dictionary<string, SceneNode> Skeleton(RiderModel m, SceneNode player)
