@@ -52,10 +52,10 @@ internal static class GarageStage
         var riders = new SceneObject("Showroom riders", world.Node);
         riders.Node.LocalPosition = RiderSpot;
         riders.Node.LocalEulerAngles = new Vector3(0f, RiderYaw, 0f);
-        var bikeView = new Vector3(0.2f, 1.45f, 4.3f);
+        var bikeView = new Vector3(0.1f, 1.3f, 3.5f);
         var riderView = RiderSpot + new Vector3(0.1f, 1.15f, 3.6f);
         return new Stage(
-            Camera(world, "Showroom", bikeView, new Vector3(-0.45f, 0.8f, 0f)),
+            Camera(world, "Showroom", bikeView, new Vector3(-0.4f, 0.78f, 0f)),
             Camera(world, "Rider", riderView, RiderSpot + new Vector3(0.1f, 0.95f, 0f)),
             world.Node, bikes.Node, riders.Node);
     }

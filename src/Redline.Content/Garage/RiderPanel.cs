@@ -51,15 +51,15 @@ internal static class RiderPanel
     private static SceneObject Helmet(SceneNode room)
     {
         var stand = new SceneObject("Helmet stand", room);
-        stand.Node.LocalPosition = GarageStage.RiderSpot + new Vector3(-0.95f, 0f, 0.35f);
+        stand.Node.LocalPosition = GarageStage.RiderSpot + new Vector3(-0.62f, 0f, 0.5f);
         var column = stand.AddComponent<MeshRenderer>();
         column.Mesh = new MeshBuilder()
             .Add(Mesh.Cylinder(0.2f, 0.04f, 16, Color.FromHex("#3A3F48")), new Vector3(0f, 0.02f, 0f))
-            .Add(Mesh.Cylinder(0.05f, 1.1f, 10, Color.FromHex("#5A616D")), new Vector3(0f, 0.57f, 0f))
+            .Add(Mesh.Cylinder(0.05f, 0.9f, 10, Color.FromHex("#5A616D")), new Vector3(0f, 0.47f, 0f))
             .ToMesh("Helmet stand");
         column.Material = Plain;
         var helmet = new SceneObject("Reward helmet", stand.Node, active: false);
-        helmet.Node.LocalPosition = new Vector3(0f, 1.3f, 0f);
+        helmet.Node.LocalPosition = new Vector3(0f, 1.1f, 0f);
         helmet.Node.LocalEulerAngles = new Vector3(0f, 40f, 0f);
         var shell = helmet.AddComponent<MeshRenderer>();
         shell.Mesh = new MeshBuilder()
@@ -83,13 +83,13 @@ internal static class RiderPanel
 
     private static void StatBars(CharacterSelection screen, SceneNode controls)
     {
-        var card = Card(controls, "Stats", UiAnchor.TopRight, new Vector2(-24f, GaragePanel.CardsTop + 162f), new Vector2(270f, 290f));
+        var card = Card(controls, "Stats", UiAnchor.TopRight, new Vector2(-24f, GaragePanel.CardsTop + 162f), new Vector2(270f, 262f));
         Caption(card, "Title", UiAnchor.TopLeft, new Vector2(22f, 12f), new Vector2(230f, 34f), "STATS", 24f, MenuStyle.Redline, bold: true);
         var bars = new Image[4];
         var names = new[] { "ACCELERATION", "BRAKING", "HANDLING", "STABILITY" };
         for (var i = 0; i < bars.Length; i++)
         {
-            var y = 52f + i * 46f;
+            var y = 50f + i * 41f;
             Caption(card, names[i], UiAnchor.TopLeft, new Vector2(22f, y), new Vector2(226f, 22f), names[i], 15f, MenuStyle.Muted);
             UiBuild.Box("Track " + i, card, UiAnchor.TopLeft, new Vector2(22f, y + 24f), new Vector2(226f, 12f), Track, MenuStyle.Pill);
             var fill = UiBuild.Box("Bar " + i, card, UiAnchor.TopLeft, new Vector2(22f, y + 24f), new Vector2(226f, 12f), MenuStyle.Redline, MenuStyle.Pill);
