@@ -7,9 +7,11 @@ namespace Redline.Content.Garage;
 /// </summary>
 internal static class GarageCatalog
 {
-    public static readonly int[] BikePrices = [0, 45, 120, 200, 300, 450];
+    // Every scene gets arrays of its own: the behaviours own their fields, and a change made to one
+    // visit's prices must not leak into the next scene load.
+    public static int[] BikePrices => [0, 45, 120, 200, 300, 450];
 
-    public static readonly int[] RiderPrices = [0, 40, 90, 150];
+    public static int[] RiderPrices => [0, 40, 90, 150];
 
     /// <summary>Upgrade prices per level: entry L+1 raises a part from level L. Entry 0 is never read.</summary>
     public static int[] EnginePrices(int bike) => Scaled(bike, 30, 60, 100);
