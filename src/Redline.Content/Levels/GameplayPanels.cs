@@ -65,7 +65,9 @@ internal static class GameplayPanels
     private static SceneObject Bridge(GameManager manager)
     {
         var panel = new SceneObject("BridgeHitPanel", active: false);
-        panel.AddComponent<Canvas>().SortOrder = 5;
+        var canvas = panel.AddComponent<Canvas>();
+        canvas.SortOrder = 5;
+        canvas.KeyboardNavigation = true;
         var card = MenuStyle.CardPanel("Card", panel.Node, UiAnchor.Centre, new Vector2(0, 40), new Vector2(560, 270));
         MenuStyle.Heading(card, "BRIDGE CLOSED");
         UiBuild.Label("Text", card, UiAnchor.StretchTop, new Vector2(0, 92), new Vector2(-60, 70), "The barrier is down while the deck is checked. Wait for the all-clear, then ride on.", 23f, MenuStyle.Muted);
@@ -95,6 +97,7 @@ internal static class GameplayPanels
         var canvas = panel.AddComponent<Canvas>();
         canvas.SortOrder = 6;
         canvas.Modal = true;
+        canvas.KeyboardNavigation = true;
         MenuStyle.Dim(panel.Node);
         card = MenuStyle.CardPanel("Card", panel.Node, UiAnchor.Centre, new Vector2(0, 40), size ?? new Vector2(560, 320));
         MenuStyle.Heading(card, heading);

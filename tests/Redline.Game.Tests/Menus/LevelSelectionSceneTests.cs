@@ -36,6 +36,19 @@ public sealed class LevelSelectionSceneTests : ServicesTestBase
     }
 
     [Fact]
+    public void A_built_level_shows_its_name_and_road_and_its_card_starts_it()
+    {
+        Open(1);
+        var card = LevelCards.For(0)!;
+        Assert.Equal(Content.Levels.LevelCatalog.Read(0).Name, card.Name);
+        Assert.True(card.Thumbnail.IsTexture);
+        Runtime.Settings.SetInt(SavedKeys.Level, 7);
+        ClickOn(handler.leevelbuttons[0]);
+        Assert.Equal(0, Runtime.Settings.GetInt(SavedKeys.Level));
+        Assert.True(handler.LoadingPanel.ActiveSelf);
+    }
+
+    [Fact]
     public void A_level_not_built_yet_is_never_a_button_that_starts_it()
     {
         var unbuilt = Enumerable.Range(0, LevelCards.Count).Where(i => LevelCards.For(i) == null).ToList();
