@@ -6,12 +6,12 @@ namespace Redline.Content.Menus;
 
 /// <summary>
 /// The main menu panel: the balances, and the three panels the controller switches between (home,
-/// settings with the sound and music switches, exit confirmation). Every button calls
-/// <see cref="MainMenuController.btnEvents"/> with its own name.
+/// settings with the sound and music switches and the door to the options screen, exit confirmation).
+/// Every button but that door calls <see cref="MainMenuController.btnEvents"/> with its own name.
 /// </summary>
 internal static class MainMenuPanels
 {
-    public static void Build(MainMenuController menu)
+    public static void Build(MainMenuController menu, OptionsMenu options)
     {
         var root = new SceneObject("main_Menu_Panel");
         var canvas = root.AddComponent<Canvas>();
@@ -22,7 +22,7 @@ internal static class MainMenuPanels
 
         menu.DiamondText = MenuStyle.Balance("Diamonds", node, UiAnchor.TopRight, new Vector2(-258, 124), diamond: true);
         menu.gemsText = MenuStyle.Balance("Gems", node, UiAnchor.TopRight, new Vector2(-36, 124), diamond: false);
-        menu.panels = [Home(menu, node), Settings(menu, node), Exit(menu, node)];
+        menu.panels = [Home(menu, node), Settings(menu, node, options), Exit(menu, node)];
     }
 
     private static SceneObject Home(MainMenuController menu, SceneNode parent)
@@ -36,11 +36,11 @@ internal static class MainMenuPanels
         return home;
     }
 
-    private static SceneObject Settings(MainMenuController menu, SceneNode parent)
+    private static SceneObject Settings(MainMenuController menu, SceneNode parent, OptionsMenu options)
     {
         var settings = UiBuild.Element("Settings", parent, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, active: false);
         MenuStyle.Dim(settings.Node);
-        var card = MenuStyle.CardPanel("Card", settings.Node, UiAnchor.Centre, Vector2.Zero, new Vector2(520, 360));
+        var card = MenuStyle.CardPanel("Card", settings.Node, UiAnchor.Centre, Vector2.Zero, new Vector2(520, 440));
         MenuStyle.Heading(card, "SETTINGS");
         menu.sound_on_off = [MenuStyle.Switch(true, false), MenuStyle.Switch(false, false)];
         menu.sound_on_off_pressed = [MenuStyle.Switch(true, true), MenuStyle.Switch(false, true)];
@@ -48,7 +48,15 @@ internal static class MainMenuPanels
         menu.music_on_off_pressed = [.. menu.sound_on_off_pressed];
         (menu.sound_image, menu.sound_btn) = Switch(menu, card, "sound", "SOUND EFFECTS", 112);
         (menu.music_image, menu.music_btn) = Switch(menu, card, "music", "MUSIC", 196);
-        Bind(menu, MenuStyle.SecondaryButton("cross", card, UiAnchor.Bottom, new Vector2(0, -28), new Vector2(200, 62), "DONE"), "cross");
+        var more = MenuStyle.SecondaryButton("options", card, UiAnchor.TopLeft, new Vector2(56, 276), new Vector2(408, 58), "DISPLAY, CONTROLS AND MORE", 21f);
+        more.OnClick.Add(() =>
+        {
+            menu.ClickButtonSound();
+            options.Open(more);
+        });
+        var done = MenuStyle.PrimaryButton("cross", card, UiAnchor.Bottom, new Vector2(0, -28), new Vector2(200, 62), "DONE", 26f);
+        done.Cancel = true;
+        Bind(menu, done, "cross");
         return settings;
     }
 
@@ -71,7 +79,9 @@ internal static class MainMenuPanels
         MenuStyle.Heading(card, "LEAVE THE RIDGE?");
         UiBuild.Label("Question", card, UiAnchor.StretchTop, new Vector2(0, 100), new Vector2(-60, 60), "Your progress is saved. Come back for the next ride.", 24f, MenuStyle.Muted);
         Bind(menu, MenuStyle.PrimaryButton("quit", card, UiAnchor.Bottom, new Vector2(110, -32), new Vector2(200, 66), "QUIT", 28f), "quit");
-        Bind(menu, MenuStyle.SecondaryButton("cross", card, UiAnchor.Bottom, new Vector2(-110, -32), new Vector2(200, 66), "STAY", 28f), "cross");
+        var stay = MenuStyle.SecondaryButton("cross", card, UiAnchor.Bottom, new Vector2(-110, -32), new Vector2(200, 66), "STAY", 28f);
+        stay.Cancel = true;
+        Bind(menu, stay, "cross");
         return exit;
     }
 

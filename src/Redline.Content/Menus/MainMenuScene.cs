@@ -32,7 +32,7 @@ public static class MainMenuScene
         controller.moreAppsUrl = DeveloperPage;
 
         controller.camera_canvas = TitleCanvas();
-        MainMenuPanels.Build(controller);
+        MainMenuPanels.Build(controller, OptionsScreen.Build());
         controller.vehcile_selection = GaragePanel("vehcile_selection");
         controller.Character_selection = GaragePanel("Character_selection");
         MainMenuGarage.Build(new MainMenuParts(controller, camera, MainMenuBackdrop.Stand));

@@ -14,6 +14,17 @@ public static partial class WindowHost
     private static WindowMode fullKind = WindowMode.Borderless;
     private static (int Width, int Height, Vector2 Place)? lastWindow;
 
+    /// <summary>The size of the monitor the window is on; null with no window.</summary>
+    public static (int Width, int Height)? MonitorSize
+    {
+        get
+        {
+            if (!IsOpen) return null;
+            var monitor = Raylib.GetCurrentMonitor();
+            return (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        }
+    }
+
     /// <summary>Right after the window opened: its place, mode and pacing, then follow every options change.</summary>
     private static void OpenDisplay(WindowSettings settings)
     {

@@ -99,6 +99,22 @@ public static partial class Input
     /// <summary>True in the frame after each press: also for a tap shorter than a frame, and a key let go and pressed again between two frames.</summary>
     public static bool GetKeyDown(Key key) => held[(int)key] && (!wasHeld[(int)key] || pressed[(int)key]);
 
+    /// <summary>The first key that went down this frame, for binding a key to an action; None when none did.</summary>
+    public static Key FirstKeyDown()
+    {
+        for (var k = 1; k < KeyCount; k++)
+            if (GetKeyDown((Key)k)) return (Key)k;
+        return Key.None;
+    }
+
+    /// <summary>The first pad control pushed past half way this frame, for binding; None when none was.</summary>
+    public static PadControl FirstPadDown()
+    {
+        for (var c = 1; c < PadControlCount; c++)
+            if (pad[c] >= 0.5f && padWas[c] < 0.5f) return (PadControl)c;
+        return PadControl.None;
+    }
+
     /// <summary>True in the one frame the key came up.</summary>
     public static bool GetKeyUp(Key key) => !held[(int)key] && wasHeld[(int)key];
 

@@ -13,6 +13,9 @@ public sealed class Button : Selectable
 
     public EventList OnUp { get; } = new();
 
+    /// <summary>The screen's way back: Escape and the pad's east button press it when it can be reached.</summary>
+    public bool Cancel { get; set; }
+
     /// <summary>Clicks the button from code or the keyboard, as the pointer would.</summary>
     public void Press()
     {

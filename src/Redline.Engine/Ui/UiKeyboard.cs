@@ -5,7 +5,8 @@ namespace Redline.Engine;
 /// <summary>
 /// Keyboard control of menus, on canvases that allow it (<see cref="Canvas.KeyboardNavigation"/>):
 /// the arrow keys move the UI's selected control to the nearest one in that direction, Tab and
-/// Shift+Tab step through them in reading order, and Return presses the selected button. Only
+/// Shift+Tab step through them in reading order, Return presses the selected button and Escape the
+/// screen's way back (a <see cref="Button.Cancel"/> button; the topmost one when several show). Only
 /// controls the pointer could press count: one under a cover (a lock over a level button, a modal
 /// panel over a screen) is never chosen. A control chosen inside a scroll view is scrolled into sight.
 /// </summary>
@@ -19,6 +20,7 @@ internal static class UiKeyboard
         // Alt+Enter is the window's fullscreen key, not a press.
         var press = Input.GetUiKeyDown(Key.Return) && !Input.GetUiKey(Key.LeftAlt) && !Input.GetUiKey(Key.RightAlt);
         if (step != null || press) Move(layouts, step, press);
+        else if (Input.GetUiKeyDown(Key.Escape)) Back(layouts);
         UiFocusRing.Follow(layouts);
     }
 
@@ -46,6 +48,25 @@ internal static class UiKeyboard
             _ => Nearest(reachable, reachable[current], Vector(step!.Value)),
         };
         if (next != null) Choose(next.Value);
+    }
+
+    private static void Back(List<(Canvas Canvas, List<UiElement> Elements)> layouts)
+    {
+        // Reachable lists the top canvas's controls first only by reading order, so look canvas by canvas from the top.
+        var reachable = Reachable(layouts);
+        Selectable? best = null;
+        var bestCanvas = int.MinValue;
+        foreach (var target in reachable)
+        {
+            if (target.Control is not Button { Cancel: true }) continue;
+            var index = layouts.FindIndex(l => l.Elements.Contains(target.Element));
+            if (index > bestCanvas)
+            {
+                bestCanvas = index;
+                best = target.Control;
+            }
+        }
+        (best as Button)?.Press();
     }
 
     private enum Step { Up, Down, Left, Right, Next, Previous }
