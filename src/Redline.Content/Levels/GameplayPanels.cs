@@ -3,6 +3,7 @@ using Redline.Content.Hud;
 using Redline.Content.Menus;
 using Redline.Engine;
 using Redline.Game.Level;
+using Redline.Game.Menus;
 
 namespace Redline.Content.Levels;
 
@@ -21,19 +22,27 @@ internal static class GameplayPanels
         var pause = MenuStyle.SecondaryButton("Pause", riding.Node, UiAnchor.TopLeft, new Vector2(24, 124), new Vector2(72, 72), "II", 30f);
         Bind(pause, manager, nameof(GameManager.pauseftn));
 
-        manager.pause_panel = Pause(manager);
+        manager.pause_panel = Pause(manager, OptionsScreen.Build());
         manager.win_panel = Win(manager);
         manager.RewardedPanel = Modal("RewardedPanel", "CONTINUE?", "Watch a short video to carry on from the last checkpoint.", out _);
         manager.BridgeHitPanel = Bridge(manager);
         manager.TUTPANE = Tutorial();
     }
 
-    private static SceneObject Pause(GameManager manager)
+    private static SceneObject Pause(GameManager manager, OptionsMenu options)
     {
         var panel = Modal("pause_panel", "PAUSED", "Take a breather. The ride waits for you.", out var card);
-        Bind(MenuStyle.PrimaryButton("Resume", card, UiAnchor.Bottom, new Vector2(0, -118), new Vector2(300, 70), "RESUME"), manager, nameof(GameManager.resumeftn));
-        Bind(MenuStyle.SecondaryButton("Restart", card, UiAnchor.Bottom, new Vector2(-80, -30), new Vector2(150, 62), "RESTART", 22f), manager, nameof(GameManager.restart));
-        Bind(MenuStyle.SecondaryButton("Home", card, UiAnchor.Bottom, new Vector2(80, -30), new Vector2(150, 62), "HOME", 22f), manager, nameof(GameManager.HomeFtn));
+        var resume = MenuStyle.PrimaryButton("Resume", card, UiAnchor.Bottom, new Vector2(0, -118), new Vector2(300, 70), "RESUME");
+        resume.Cancel = true;
+        Bind(resume, manager, nameof(GameManager.resumeftn));
+        Bind(MenuStyle.SecondaryButton("Restart", card, UiAnchor.Bottom, new Vector2(-170, -30), new Vector2(150, 62), "RESTART", 22f), manager, nameof(GameManager.restart));
+        var more = MenuStyle.SecondaryButton("Options", card, UiAnchor.Bottom, new Vector2(0, -30), new Vector2(150, 62), "OPTIONS", 22f);
+        more.OnClick.Add(() =>
+        {
+            MainMenuController.ins?.ClickButtonSound();
+            options.Open(more);
+        });
+        Bind(MenuStyle.SecondaryButton("Home", card, UiAnchor.Bottom, new Vector2(170, -30), new Vector2(150, 62), "HOME", 22f), manager, nameof(GameManager.HomeFtn));
         return panel;
     }
 

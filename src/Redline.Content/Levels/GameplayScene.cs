@@ -61,6 +61,7 @@ public static class GameplayScene
         manager.CarTakiingPlayer = Ending("CarTakiingPlayer");
 
         managerObject.AddComponent<LevelKeys>().manager = manager;
+        managerObject.AddComponent<RidePauser>().manager = manager;
         if (options.TelemetryPath is { } path)
             new SceneObject("Telemetry").AddComponent<BikeTelemetry>().path = path;
     }

@@ -54,6 +54,12 @@ public static partial class Input
     /// <summary>Raised in the frame a gamepad comes (true) or goes (false); the game pauses a ride on the second.</summary>
     public static event Action<bool>? GamepadChanged;
 
+    /// <summary>
+    /// True in a frame whose Escape (or pad east button) a screen's way-back button already answered,
+    /// so game code that also listens for Escape leaves it alone.
+    /// </summary>
+    public static bool BackTaken { get; internal set; }
+
     /// <summary>While true the game reads no keys, buttons or axes (a full-screen ad has them); the UI still gets the pointer.</summary>
     public static bool KeysCaptured { get; set; }
 
@@ -145,6 +151,7 @@ public static partial class Input
     internal static void Sample()
     {
         Sampling?.Invoke();
+        BackTaken = false;
         (wasHeld, held) = (held, wasHeld);
         (pointerWasHeld, pointerHeld) = (pointerHeld, pointerWasHeld);
         (padWas, pad) = (pad, padWas);

@@ -66,7 +66,9 @@ internal static class UiKeyboard
                 best = target.Control;
             }
         }
-        (best as Button)?.Press();
+        if (best is not Button button) return;
+        Input.BackTaken = true;
+        button.Press();
     }
 
     private enum Step { Up, Down, Left, Right, Next, Previous }

@@ -57,13 +57,17 @@ public sealed partial class OptionsMenu : Behaviour
     public void optionEvent(string name)
     {
         MainMenuController.ins?.ClickButtonSound();
-        var parts = name.Split(':');
+        var parts = name.Split(':', 2);
+        var rest = parts.Length > 1 ? parts[1] : "";
         switch (parts[0])
         {
-            case "page": ShowPage(parts[1]); break;
-            case "prev": StepRow(parts[1], -1); break;
-            case "next": StepRow(parts[1], +1); break;
-            case "bind": StartListening(parts[1], parts[2] == "pad" ? InputDevice.Gamepad : InputDevice.Keyboard, int.Parse(parts[3], System.Globalization.CultureInfo.InvariantCulture)); break;
+            case "page": ShowPage(rest); break;
+            case "prev": StepRow(rest, -1); break;
+            case "next": StepRow(rest, +1); break;
+            case "bind":
+                var slot = rest.Split(':');
+                StartListening(slot[0], slot[1] == "pad" ? InputDevice.Gamepad : InputDevice.Keyboard, int.Parse(slot[2], System.Globalization.CultureInfo.InvariantCulture));
+                break;
             case "swap": ResolveConflict(swap: true); break;
             case "keep": ResolveConflict(swap: false); break;
             case "reset":
