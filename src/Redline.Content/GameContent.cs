@@ -1,5 +1,6 @@
 using Redline.Content.Ads;
 using Redline.Content.BikeLab;
+using Redline.Content.Endings;
 using Redline.Content.Levels;
 using Redline.Content.Menus;
 using Redline.Content.Showcase;
@@ -27,6 +28,7 @@ public static class GameContent
         Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         Scenes.Register(AdsLabScene.Name, AdsLabScene.Build);
         Scenes.Register(SoundLabScene.Name, SoundLabScene.Build);
+        Scenes.Register(EndingLabScene.Name, EndingLabScene.Build);
         Scenes.FirstScene = FirstScene;
     }
 }

@@ -1,5 +1,6 @@
 using Redline.Content.BikeLab;
 using Redline.Content.Bikes;
+using Redline.Content.Endings;
 using Redline.Content.Hud;
 using Redline.Content.Sounds;
 using Redline.Engine;
@@ -35,7 +36,10 @@ public static class GameplayScene
             return bike.Object;
         })];
 
-        Levels(manager);
+        var built = Levels(manager);
+        // Every bike root carries the return point of the run's respawns; it starts on the spawn.
+        foreach (var bike in manager.bikes)
+            bike.AddComponent<CheckPointHandler>().CheckPointPosition = built?.Spawn.Node;
 
         var skid = new SceneObject("Skidmarks");
         skid.AddComponent<MeshRenderer>().Material = BikeLabScene.SkidMaterial();
@@ -52,13 +56,7 @@ public static class GameplayScene
         countdown.Clip = SoundLibrary.Get(SoundNames.Countdown);
         manager.startingVoiceOver = voice;
 
-        // The scripted endings fill these roots; a level without an ending leaves them empty.
-        manager.sharkcutscene = Ending("sharkcutscene");
-        manager.ambulanceCutscene = Ending("ambulanceCutscene");
-        manager.trainCutscene = Ending("trainCutscene");
-        manager.EagleCutscene = Ending("EagleCutscene");
-        manager.HelicopterCutscene = Ending("HelicopterCutscene");
-        manager.CarTakiingPlayer = Ending("CarTakiingPlayer");
+        EndingPlacement.Fill(manager, built);
 
         managerObject.AddComponent<LevelKeys>().manager = manager;
         managerObject.AddComponent<RidePauser>().manager = manager;
@@ -79,7 +77,7 @@ public static class GameplayScene
     }
 
     /// <summary>One root and spawn pose per level number; the level this run plays is built now.</summary>
-    private static void Levels(GameManager manager)
+    private static BuiltLevel? Levels(GameManager manager)
     {
         var count = LevelCatalog.Count;
         var parent = new SceneObject("Levels").Node;
@@ -101,7 +99,6 @@ public static class GameplayScene
         var built = roots[playing].GetComponent<LevelRoot>()!.Build();
         if (built == null) Scenes.Load(Menus.MainMenuScene.Name);
         manager.BypassCollider = built?.Bypass ?? new SceneObject(LevelBuilder.BypassName, parent);
+        return built;
     }
-
-    private static SceneObject Ending(string name) => new(name, active: false);
 }

@@ -29,11 +29,12 @@ public static class LevelBuilder
             var placed = Volume(root, volume, path);
             if (volume.Name == BypassName) bypass = placed;
         }
+        LevelVolumes.Edge(root, path, ground.Grid.Corner, ground.Grid.Cells * ground.Grid.CellSize);
         var spawn = new SceneObject("Spawn", root);
         var start = path.At(level.SpawnAt);
         spawn.Node.Position = start.Position + new Vector3(0f, BikeBuilder.RootHeight, 0f);
         spawn.Node.Rotation = start.Rotation;
-        return new BuiltLevel(root, spawn, path, bypass);
+        return new BuiltLevel(root, spawn, path, bypass, level.Water);
     }
 
     /// <summary>Sky colours, sun, ambient light and fog are the engine's, shared by the whole scene.</summary>
@@ -91,5 +92,5 @@ public static class LevelBuilder
     }
 }
 
-/// <summary>A built level: its root, its spawn pose, its road's centre line (the autopilot follows it) and the tutorial-only object, if any.</summary>
-public sealed record BuiltLevel(SceneNode Root, SceneObject Spawn, TrackPath Path, SceneObject? Bypass);
+/// <summary>A built level: its root, its spawn pose, its road's centre line (the autopilot follows it), the tutorial-only object, if any, and its water.</summary>
+public sealed record BuiltLevel(SceneNode Root, SceneObject Spawn, TrackPath Path, SceneObject? Bypass, LevelWater? Water);

@@ -24,7 +24,8 @@ public sealed record TrackPiece(PieceKind Kind, float Length, float Angle, float
 /// <summary>The ground round the road: valley hills of <see cref="Hills"/> metres, rising with distance from the road.</summary>
 public sealed record LevelTerrain(float Size, int Cells, float Hills, float Rise, int Seed, string Style);
 
-public sealed record LevelWater(float Level, Color Colour);
+/// <summary>The level's water; <see cref="Solid"/> water is the shark level's surface, which the bike lands on until the dive.</summary>
+public sealed record LevelWater(float Level, Color Colour, bool Solid);
 
 /// <summary>A piece of scenery at a point along the road (<see cref="At"/>, <see cref="Side"/>) or at an absolute x, z.</summary>
 public sealed record LevelProp(string Kind, float? At, float Side, Vector3? Position, float Yaw, int Count, int Seed, Vector2 Spread, float Length);

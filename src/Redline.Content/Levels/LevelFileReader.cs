@@ -125,7 +125,7 @@ public static class LevelFileReader
 
     private static LevelWater Water(JsonFields w)
     {
-        var water = new LevelWater(w.Number("level", null, -200f, 200f), w.Colour("colour", Color.FromHex("#2F6F8F")));
+        var water = new LevelWater(w.Number("level", null, -200f, 200f), w.Colour("colour", Color.FromHex("#2F6F8F")), w.Flag("solid", false));
         w.End();
         return water;
     }

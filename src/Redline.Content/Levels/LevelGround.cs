@@ -2,6 +2,7 @@ using System.Numerics;
 using Redline.Content.Bikes;
 using Redline.Content.World;
 using Redline.Engine;
+using Redline.Game.Bike;
 
 namespace Redline.Content.Levels;
 
@@ -53,7 +54,9 @@ internal sealed class LevelGround
         {
             var size = Grid.Cells * Grid.CellSize * 1.6f;
             var c = Grid.Corner + new Vector2(Grid.Cells * Grid.CellSize / 2f);
-            Scenery.Static(parent, "Water", Mesh.Plane(size, size, w.Colour, divisions: 4), new Vector3(c.X, w.Level, c.Y));
+            var surface = Scenery.Static(parent, w.Solid ? BikeControl.WaterSurfaceName : "Water", Mesh.Plane(size, size, w.Colour, divisions: 4), new Vector3(c.X, w.Level, c.Y));
+            var h = size / 2f;
+            if (w.Solid) surface.AddComponent<MeshCollider>().SetMesh([new(-h, 0f, -h), new(-h, 0f, h), new(h, 0f, h), new(h, 0f, -h)], [0, 1, 2, 0, 2, 3]);
         }
     }
 

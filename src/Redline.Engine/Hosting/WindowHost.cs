@@ -68,7 +68,9 @@ public static partial class WindowHost
                 Screenshot.Request(settings.ScreenshotPath!);
             }
             Raylib.BeginDrawing();
-            Runtime.Frame(Raylib.GetFrameTime(), DrawFrame);
+            // A playing script steps at the headless frame time, so a ride recorded headless replays
+            // the same in the window, however fast the window draws.
+            Runtime.Frame(ScriptPlayer.Playing ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime(), DrawFrame);
             var beforePresent = watch.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
             var total = watch.Elapsed.TotalMilliseconds;

@@ -11,12 +11,25 @@ namespace Redline.Game.Bike;
 /// </summary>
 public sealed partial class BikeControl
 {
+    public const string SharkAttackTag = "SharkAttack";
     public const string FirstLevelTutTag = "firstLevelTut";
+    public const string AmulanceCutsceneTag = "AmulanceCutscene";
+    public const string TrainCutsceneTag = "TrainCutscene";
+    public const string EagleCutsceneTag = "EagleCutscene";
+    public const string HelicopterTag = "Helicopter";
     public const string CarHitTag = "CarHit";
+    public const string CarTaakingPlayerTag = "CarTaakingPlayer";
     public const string FinishpointTag = "Finishpoint";
     public const string BridgeHitTag = "BridgeHit";
     /// <summary>Finishing never raises "UnlockedLevel" past this plus one.</summary>
     public const int LastUnlockingLevel = 15;
+    /// <summary>The shark level's water surface, which the dive sinks through.</summary>
+    public const string WaterSurfaceName = "Quad (14)";
+    /// <summary>The rider's dive off the shark level's pier: up, then out over the water.</summary>
+    public const float DiveUpForce = 5000f;
+    public const float DiveForwardForce = 3500f;
+    /// <summary>Game seconds from the shark contact to the shark's ending.</summary>
+    public const float SharkDelay = 0.9f;
 
     private static SettingsStore Prefs => Runtime.Settings;
 
@@ -25,13 +38,45 @@ public sealed partial class BikeControl
     {
         switch (other.Object.Tag)
         {
+            case SharkAttackTag:
+                Common_Reward();
+                level_Increment_after_Finishing();
+                if (!DisableBox(other)) return;
+                SharkDive();
+                break;
             case FirstLevelTutTag when Prefs.GetInt(SavedKeys.Istutorial) == 0:
                 GameManager.ins!.TUTPANE.SetActive(true);
                 if (!DisableBox(other)) return;
                 Prefs.SetInt(SavedKeys.Istutorial, 1);
                 break;
+            case AmulanceCutsceneTag:
+                Common_Reward();
+                level_Increment_after_Finishing();
+                myRigidbody.IsKinematic = true;
+                GameManager.ins!.ambulanceCutsceneFtn();
+                break;
+            case TrainCutsceneTag:
+                Common_Reward();
+                level_Increment_after_Finishing();
+                GameManager.ins!.TrainCutsceneFtn();
+                break;
+            case EagleCutsceneTag:
+                Common_Reward();
+                level_Increment_after_Finishing();
+                GameManager.ins!.EagleCutsceneFtn();
+                break;
+            case HelicopterTag:
+                Common_Reward();
+                level_Increment_after_Finishing();
+                GameManager.ins!.HelicopterCutsceneFtn();
+                break;
             case CarHitTag:
                 bikeanimation_script?.hittingWithRagdoll();
+                break;
+            case CarTaakingPlayerTag:
+                Common_Reward();
+                level_Increment_after_Finishing();
+                GameManager.ins!.cartakingPlayer();
                 break;
             case FinishpointTag:
                 Common_Reward();
@@ -78,6 +123,22 @@ public sealed partial class BikeControl
         var unlocked = Prefs.GetInt(SavedKeys.UnlockedLevel);
         if (level == unlocked && unlocked <= LastUnlockingLevel) Prefs.SetInt(SavedKeys.UnlockedLevel, unlocked + 1);
     }
+
+    /// <summary>The shark row after its reward: the water lets the rider through, he is thrown into his dive, and the shark comes 0.9 s later.</summary>
+    private void SharkDive()
+    {
+        var water = Scenes.Find(WaterSurfaceName)?.GetComponent<MeshCollider>();
+        if (water == null) return;
+        water.Enabled = false;
+        var rider = bikeSetting.bikerMan?.Object.GetComponent<RigidBody>();
+        if (rider == null) return;
+        rider.AddForce(Node.Up * DiveUpForce, ForceMode.Force);
+        rider.AddForce(Node.Forward * DiveForwardForce, ForceMode.Force);
+        bikeanimation_script?.DiveHittingIntoWater();
+        Invoke(nameof(delay), SharkDelay);
+    }
+
+    private void delay() => GameManager.ins?.sharkcutsceneFtn();
 
     /// <summary>Switches off the entered trigger's box so its row cannot fire again; false when it has none.</summary>
     private static bool DisableBox(Collider other)

@@ -1,0 +1,37 @@
+using Redline.Engine;
+
+namespace Redline.Game.Level;
+
+/// <summary>
+/// A checkpoint volume along the track: the first time the player's bike passes it, it becomes the
+/// bike's return point, chimes, buzzes the device and switches its own box off, so it counts once a run.
+/// </summary>
+public sealed class CheckPoint : Behaviour
+{
+    public const string PassedLinePrefix = "*******NAME***************";
+
+    public AudioSource? CheckPointSound;
+
+    /// <summary>Physics step, contact phase.</summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!CheckPointHandler.BelongsToPlayer(other)) return;
+        var root = other.Node.Root.Object;
+        Log.Info(PassedLinePrefix + root.Name);
+        var handler = root.GetComponent<CheckPointHandler>();
+        if (handler == null) return;
+        handler.CheckPointPosition = Node;
+        CheckPointSound?.Play();
+        var box = GetComponent<BoxCollider>();
+        if (box == null) return;
+        box.Enabled = false;
+        Input.Vibrate();
+    }
+
+    /// <summary>Puts the level's bike back on the return point, upright.</summary>
+    public void RespawnBike()
+    {
+        var manager = GameManager.ins;
+        if (manager?.player != null) CheckPointHandler.PutOnReturnPoint(manager.player);
+    }
+}
