@@ -1,5 +1,6 @@
 using System.Globalization;
 using Redline.Content.Levels;
+using Redline.Content.Menus;
 using Redline.Engine;
 
 namespace Redline.Bench;
@@ -7,7 +8,8 @@ namespace Redline.Bench;
 /// <summary>
 /// Makes the levels' finishing rides again with the autopilot and checks each by replaying it:
 /// <c>rides [--level N]</c> writes <c>rides/level-NN.txt</c> at the repository root and prints each
-/// ride's length in game seconds and how fast it replays headless.
+/// ride's length in game seconds and how fast it replays headless; then, unless one level was asked
+/// for, the flow ride from launch (<c>rides/flow.txt</c>), which rides level 0.
 /// </summary>
 internal static class RidesBench
 {
@@ -34,6 +36,13 @@ internal static class RidesBench
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{level,5} | {(made.Won ? "written" : "NOT written"),8} | {made.Won,3} | {made.Seconds,6:0.0} | {replay.Won,10} | {replay.Seconds,8:0.0} | {replay.LoadTime.TotalMilliseconds,7:0} | {wall,12:0} | {replay.Seconds * 1000 / wall,6:0}×{stopped}"));
         }
+        if (only != null) return;
+        Runtime.Start(null);
+        var flow = FlowRide.Record();
+        var seconds = Time.GameTime;
+        Runtime.Reset();
+        File.WriteAllText(Path.Combine(folder, FlowRide.FileName), flow);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"flow ride written: {seconds:0.0} s from launch back to the level list"));
     }
 
     private static string RepositoryRoot()
