@@ -44,7 +44,7 @@ public abstract class Behaviour : Component
     protected virtual void OnFixedStep() { }
     protected virtual void OnFrame() { }
     protected virtual void OnLateFrame() { }
-    /// <summary>Runs after animation has posed the models, so inverse-kinematics goals can be placed.</summary>
+    /// <summary>Runs after animation has posed the models, so inverse-kinematics goals can be placed; the limbs are bent to them right after.</summary>
     protected virtual void OnIkPass() { }
     protected virtual void OnTriggerEnter(Collider other) { }
     protected virtual void OnTriggerStay(Collider other) { }
