@@ -18,7 +18,7 @@ internal static class AmbulanceEnding
     public static SceneObject Build(SceneNode? parent)
     {
         var root = EndingStage.Root(parent, "Ambulance Ending");
-        var rider = RiderFigure.Build(root.Node);
+        var rider = EndingRider.Build(root.Node);
         rider.Node.LocalPosition = new Vector3(0.8f, 0.14f, 2f);
         rider.Node.LocalEulerAngles = new Vector3(-90f, 200f, 0f);
         BikeProp.Build(root.Node, new Vector3(2.6f, 0.05f, 4.2f), 60f, lean: 82f);

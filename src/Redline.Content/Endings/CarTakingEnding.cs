@@ -37,7 +37,7 @@ internal static class CarTakingEnding
         Path(car, TweenLoop.Once, drive).SmoothPath = false;
         Sound(car.Node, SoundNames.EngineIdle, 0.5f, loop: true);
 
-        var rider = RiderFigure.Build(root.Node);
+        var rider = EndingRider.Build(root.Node);
         Path(rider, TweenLoop.Once,
             [
                 Key(0f, -1.6f, 0f, 2f, yaw: 90f),

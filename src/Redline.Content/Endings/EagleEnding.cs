@@ -30,10 +30,10 @@ internal static class EagleEnding
         var flight = Path(eagle, TweenLoop.Once, Keys(0f, 0));
         flight.FaceAlongPath = true;
 
-        var rider = RiderFigure.Build(root.Node);
+        var rider = EndingRider.Build(root.Node);
         var carried = Keys(-Hang, 2);
         Path(rider, TweenLoop.Once, [Key(0f, 0f, 0f, 3f, yaw: 180f), .. carried]);
-        RiderFigure.Wave(rider);
+        EndingRider.Wave(rider);
 
         Sound(root.Node, SoundNames.EagleCry, 1f);
         Sound(root.Node, SoundNames.EagleCry, 0.9f, late: true);

@@ -30,7 +30,7 @@ internal static class HelicopterEnding
         float[] yaws = [200f, 190f, 180f, 180f, 175f, 160f];
         Path(helicopter, TweenLoop.Once, [.. flight.Select((p, i) => new TweenKey(times[i], p, new Vector3(i == 1 ? 12f : 0f, yaws[i], 0f), i == 2 ? Ease.Out : Ease.InOut))]);
 
-        var rider = RiderFigure.Build(root.Node);
+        var rider = EndingRider.Build(root.Node);
         Path(rider, TweenLoop.Once,
             [
                 Key(0f, 2.5f, 0f, PadAhead - 7f, yaw: 10f),
@@ -39,7 +39,7 @@ internal static class HelicopterEnding
                 Key(Aboard, pad.X, pad.Y + Cabin.Y, pad.Z - Cabin.Z, yaw: 180f),
                 .. flight.Skip(4).Select((p, i) => new TweenKey(times[i + 4], p + Cabin, new Vector3(0f, yaws[i + 4], 0f))),
             ]).SmoothPath = false;
-        RiderFigure.Wave(rider);
+        EndingRider.Wave(rider);
 
         Sound(helicopter.Node, SoundNames.Helicopter, 0.9f, loop: true);
         Sound(root.Node, SoundNames.CutsceneStinger, 0.6f, late: true);

@@ -19,10 +19,10 @@ internal static class SharkEnding
     public static SceneObject Build(SceneNode? parent)
     {
         var root = EndingStage.Root(parent, "Shark Ending");
-        var rider = RiderFigure.Build(root.Node);
+        var rider = EndingRider.Build(root.Node);
         rider.Node.LocalPosition = new Vector3(0f, -1.25f, 6f);
         rider.Node.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        RiderFigure.Wave(rider);
+        EndingRider.Wave(rider);
         var ring = new BikeSketch(Vector3.Zero).Disc(Vector3.Zero, 1.1f, 0.06f, Foam, 14);
         var foam = Part(root.Node, "Foam", ring, new Vector3(0f, 0.02f, 6f));
         foam.Node.LocalEulerAngles = new Vector3(0f, 0f, 90f);

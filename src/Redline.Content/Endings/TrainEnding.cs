@@ -26,10 +26,10 @@ internal static class TrainEnding
     public static SceneObject Build(SceneNode? parent)
     {
         var root = EndingStage.Root(parent, "Train Ending");
-        var rider = RiderFigure.Build(root.Node);
+        var rider = EndingRider.Build(root.Node);
         rider.Node.LocalPosition = new Vector3(3.2f, 0f, RailwayAhead - 6f);
         rider.Node.LocalEulerAngles = new Vector3(0f, -10f, 0f);
-        RiderFigure.Wave(rider);
+        EndingRider.Wave(rider);
         BikeProp.Build(root.Node, new Vector3(1.6f, 0f, RailwayAhead - 8f), 20f);
 
         var train = Pivot(root.Node, "Train");

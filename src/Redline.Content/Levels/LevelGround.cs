@@ -20,6 +20,10 @@ internal sealed class LevelGround
     private const int Coarse = 8;
     /// <summary>Ground beyond the road's furthest point on every side.</summary>
     private const float Margin = 220f;
+    /// <summary>On alpine ground, snow lies this far above the start of the road.</summary>
+    private const float AlpineSnowAbove = 70f;
+    private static readonly Color Dust = Color.FromHex("#CDB58C");
+    private static readonly Color Ochre = Color.FromHex("#B0804E");
 
     private readonly TrackPath path;
     private readonly LevelTerrain terrain;
@@ -92,7 +96,20 @@ internal sealed class LevelGround
     private Color Paint(Vector3 at, float up)
     {
         if (water is { } w && at.Y < w.Level + 0.8f) return Scenery.Sand;
-        return Scenery.HillColour(at, up, snowLine: 1000f);
+        return terrain.Style switch
+        {
+            "quarry" => QuarryColour(at, up),
+            "alpine" => Scenery.HillColour(at, up, snowLine: path.Samples[0].Position.Y + AlpineSnowAbove),
+            _ => Scenery.HillColour(at, up, snowLine: 1000f),
+        };
+    }
+
+    /// <summary>Worked ground: pale dust on the flats, ochre and grey rock faces on the slopes, a little scrub.</summary>
+    private static Color QuarryColour(Vector3 at, float up)
+    {
+        var wobble = MathF.Sin(at.X * 0.093f) * MathF.Cos(at.Z * 0.067f) * 0.5f + 0.5f;
+        var dust = Color.Lerp(Dust, Scenery.DryGrass, wobble * 0.35f);
+        return up < 0.85f ? Color.Lerp(wobble > 0.5f ? Ochre : Scenery.Rock, dust, MathF.Max(0f, (up - 0.65f) * 5f)) : dust;
     }
 
     /// <summary>
