@@ -1,15 +1,16 @@
 using System.Numerics;
 using Redline.Engine;
+using Redline.Game.Bike;
 
 namespace Redline.Content.BikeLab;
 
 /// <summary>
 /// The hazard gate across the runway past the bump field: a striped arch over a "CarHit" trigger as
 /// wide as the runway, so a bike ridden flat out down the middle meets it well within half a minute.
+/// The bike's own trigger handler throws the rider off there, as at a level's hazards.
 /// </summary>
 public static class BikeLabGate
 {
-    public const string HazardTag = "CarHit";
     public const float Z = 400f;
     private const float Height = 3f;
 
@@ -19,13 +20,12 @@ public static class BikeLabGate
 
     public static void Build()
     {
-        var gate = new SceneObject("Hazard Gate") { Tag = HazardTag };
+        var gate = new SceneObject("Hazard Gate") { Tag = BikeControl.CarHitTag };
         gate.Node.Position = new Vector3(0f, 0f, Z);
         var trigger = gate.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(BikeLabTrack.RunwayHalfWidth * 2f, Height, 1f);
         trigger.Center = new Vector3(0f, Height / 2f, 0f);
-        gate.AddComponent<BikeLabHazardGate>();
 
         var b = new MeshBuilder();
         var half = BikeLabTrack.RunwayHalfWidth + 0.6f;
