@@ -13,8 +13,11 @@ public static class LevelSelectionScene
 {
     public const string Name = "LevelSelection";
     private const int Columns = 5;
-    private static readonly Vector2 CardSize = new(212, 232);
-    private static readonly Vector2 Pitch = new(232, 262);
+    // Everything sits below the top banner's strip, as the menu's screens do.
+    private const float TopRow = 116f;
+    private const float ListTop = 190f;
+    private static readonly Vector2 CardSize = new(212, 224);
+    private static readonly Vector2 Pitch = new(232, 250);
 
     public static void Build(Scene scene)
     {
@@ -42,23 +45,23 @@ public static class LevelSelectionScene
 
     private static void Header(SceneNode root, LevelsHandler handler)
     {
-        var back = MenuStyle.SecondaryButton("Back", root, UiAnchor.TopLeft, new Vector2(40, 34), new Vector2(150, 60), "BACK", 26f);
+        var back = MenuStyle.SecondaryButton("Back", root, UiAnchor.TopLeft, new Vector2(40, TopRow), new Vector2(150, 56), "< BACK", 24f);
         back.OnClick.Add(handler, nameof(LevelsHandler.BackScene));
-        MenuStyle.Title(UiBuild.Label("Title", root, UiAnchor.Top, new Vector2(0, 30), new Vector2(700, 64), "CHOOSE A LEVEL", 52f, MenuStyle.Ink, bold: true));
-        UiBuild.Box("Rule", root, UiAnchor.Top, new Vector2(0, 96), new Vector2(140, 6), MenuStyle.Redline, MenuStyle.Pill).RaycastTarget = false;
+        MenuStyle.Title(UiBuild.Label("Title", root, UiAnchor.Top, new Vector2(0, TopRow - 4), new Vector2(700, 56), "CHOOSE A LEVEL", 44f, MenuStyle.Ink, bold: true));
+        UiBuild.Box("Rule", root, UiAnchor.Top, new Vector2(0, TopRow + 54), new Vector2(120, 5), MenuStyle.Redline, MenuStyle.Pill).RaycastTarget = false;
     }
 
     /// <summary>The scrolling window onto the cards, with its bar on the right; returns where the cards go.</summary>
     private static SceneNode List(SceneNode root, LevelsHandler handler)
     {
         var rows = (LevelCards.Count + Columns - 1) / Columns;
-        var viewport = UiBuild.Box("List", root, UiAnchor.TopLeft, new Vector2(40, 128), new Vector2(Columns * Pitch.X, 2 * Pitch.Y + 12), Color.Clear);
+        var viewport = UiBuild.Box("List", root, UiAnchor.TopLeft, new Vector2(40, ListTop), new Vector2(Columns * Pitch.X, 2 * Pitch.Y + 12), Color.Clear);
         var view = viewport.Object.AddComponent<ScrollView>();
         view.WheelStep = Pitch.Y / 2f;
         var content = new SceneObject("Cards", viewport.Node).AddComponent<UiRect>().Place(UiAnchor.StretchTop, Vector2.Zero, new Vector2(0, rows * Pitch.Y + 12));
         view.Content = content;
 
-        var track = UiBuild.Box("Scroll bar", root, UiAnchor.TopRight, new Vector2(-40, 134), new Vector2(14, 2 * Pitch.Y), Color.White.WithAlpha(0.10f), MenuStyle.Pill);
+        var track = UiBuild.Box("Scroll bar", root, UiAnchor.TopRight, new Vector2(-40, ListTop + 6), new Vector2(14, 2 * Pitch.Y), Color.White.WithAlpha(0.10f), MenuStyle.Pill);
         var bar = track.Object.AddComponent<ScrollBar>();
         bar.Handle = UiBuild.Box("Handle", track.Node, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, MenuStyle.Redline, MenuStyle.Pill).GetComponent<UiRect>();
         view.ScrollBar = bar;

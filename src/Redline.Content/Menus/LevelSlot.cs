@@ -34,9 +34,9 @@ internal sealed record LevelSlot(SceneObject Button, SceneObject Lock, SceneObje
         else button.OnClick.Add(handler, nameof(LevelsHandler.OnSelectLevel), level);
 
         var cover = UiBuild.Box("Lock", slot, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Color.FromHex("#0A101A"), Rounded);
-        UiBuild.Box("Padlock", cover.Node, UiAnchor.Top, new Vector2(0, 42), new Vector2(56, 64), Color.White, LevelArt.Padlock).RaycastTarget = false;
-        UiBuild.Label("Why", cover.Node, UiAnchor.Top, new Vector2(0, 112), new Vector2(size.X - 20, 30), card == null ? "COMING SOON" : "LOCKED", 22f, MenuStyle.Ink, bold: true);
-        UiBuild.Label("Number", cover.Node, UiAnchor.Top, new Vector2(0, 140), new Vector2(size.X - 20, 26), "LEVEL " + number, 18f, MenuStyle.Muted, bold: true);
+        UiBuild.Box("Padlock", cover.Node, UiAnchor.Top, new Vector2(0, 30), new Vector2(56, 64), Color.White, LevelArt.Padlock).RaycastTarget = false;
+        UiBuild.Label("Why", cover.Node, UiAnchor.Top, new Vector2(0, 98), new Vector2(size.X - 20, 30), card == null ? "COMING SOON" : "LOCKED", 22f, MenuStyle.Ink, bold: true);
+        UiBuild.Label("Number", cover.Node, UiAnchor.Top, new Vector2(0, 126), new Vector2(size.X - 20, 26), "LEVEL " + number, 18f, MenuStyle.Muted, bold: true);
 
         var offer = UiBuild.Button("Offer", slot, UiAnchor.Bottom, new Vector2(0, -14), new Vector2(size.X - 28, 52), Color.White, MenuStyle.Reward, "▶  UNLOCK", 22f, Color.FromHex("#2A1A00"));
         offer.OnClick.Add(handler.videoPanel, nameof(SceneObject.SetActive), true);
