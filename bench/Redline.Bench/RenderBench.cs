@@ -6,8 +6,8 @@ namespace Redline.Bench;
 /// <summary>
 /// The showcase scene in a 1280×720 window, unpaced: per-frame work (engine frame, 3D view, UI and the
 /// buffer swap) after a warm-up; <c>--scene NAME</c> measures another scene, <c>--touch</c> with the
-/// on-screen controls shown. Needs a display; run it
-/// under xvfb-run for software GL.
+/// on-screen controls shown, <c>--script FILE</c> plays timed input first (to open a screen inside the
+/// scene during the warm-up). Needs a display; run it under xvfb-run for software GL.
 /// </summary>
 internal static class RenderBench
 {
@@ -18,6 +18,8 @@ internal static class RenderBench
     {
         var at = Array.IndexOf(args, "--scene");
         var scene = at >= 0 && at + 1 < args.Length ? args[at + 1] : "Showcase";
+        var scriptAt = Array.IndexOf(args, "--script");
+        var script = scriptAt >= 0 && scriptAt + 1 < args.Length ? InputScript.Load(args[scriptAt + 1]) : null;
         LaunchOptions.Current = new LaunchOptions { Touch = args.Contains("--touch") };
         Runtime.Start(null);
         Log.Echo = false;
@@ -37,6 +39,7 @@ internal static class RenderBench
         try
         {
             Runtime.LoadFirstScene(scene);
+            if (script != null) ScriptPlayer.Start(script);
             WindowHost.Run(settings);
         }
         finally

@@ -73,6 +73,8 @@ internal static class GarageStage
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.Depth = 1f;
+        // The room is all it should see: nothing of the menu's valley above is drawn behind the walls.
+        camera.Far = 30f;
         camera.Enabled = false;
         var move = cameraObject.AddComponent<CameraMove>();
         move.initial_position = home;

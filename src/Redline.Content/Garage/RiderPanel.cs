@@ -89,7 +89,7 @@ internal static class RiderPanel
         var names = new[] { "ACCELERATION", "BRAKING", "HANDLING", "STABILITY" };
         for (var i = 0; i < bars.Length; i++)
         {
-            var y = 50f + i * 41f;
+            var y = 50f + i * 37f;
             Caption(card, names[i], UiAnchor.TopLeft, new Vector2(22f, y), new Vector2(226f, 22f), names[i], 15f, MenuStyle.Muted);
             UiBuild.Box("Track " + i, card, UiAnchor.TopLeft, new Vector2(22f, y + 24f), new Vector2(226f, 12f), Track, MenuStyle.Pill);
             var fill = UiBuild.Box("Bar " + i, card, UiAnchor.TopLeft, new Vector2(22f, y + 24f), new Vector2(226f, 12f), MenuStyle.Redline, MenuStyle.Pill);
