@@ -50,6 +50,7 @@ public static class BikeLabScene
     /// <summary>Tyre marks darken the ground by their vertex alpha.</summary>
     public static Material SkidMaterial() => new(Color.White) { Name = "Skid marks", Transparent = true, DoubleSided = true };
 
+    /// <summary>An untagged trigger over the whole ground: a bike inside it counts as on the ground, so the reset can right it.</summary>
     private static void ResetZone()
     {
         var zone = new SceneObject("Reset Zone");
@@ -57,6 +58,5 @@ public static class BikeLabScene
         box.IsTrigger = true;
         box.Size = new Vector3(460f, 6f, BikeLabTrack.RunwayEnd - BikeLabTrack.RunwayStart);
         box.Center = new Vector3(0f, 2f, (BikeLabTrack.RunwayEnd + BikeLabTrack.RunwayStart) / 2f);
-        zone.AddComponent<BikeLabResetZone>();
     }
 }

@@ -36,6 +36,8 @@ public sealed class BikeHudTests : BikeTestBase
     {
         var bike = Load(touch: true);
         Assert.Equal(BikeControl.ControlMode.touch, bike.controlMode);
+        // The whole ground is an untagged trigger, so the reset pad can right the bike anywhere on it.
+        Assert.True(bike.onGroundBoolean);
         foreach (var (pad, read, held) in new (string, Func<float>, float)[]
         {
             ("Throttle", () => bike.accelFwd, 1f),
