@@ -46,6 +46,7 @@ public sealed partial class WheelCollider
     private Vector3 applyPoint;
     private float depth;
     private RigidBody? groundBody;
+    private Vector3 closing;
     private float inverseMassNormal;
     private float inverseMassForward;
     private float inverseMassSideways;
@@ -105,7 +106,11 @@ public sealed partial class WheelCollider
         var travel = suspensionDistance;
         var start = mount + up * CastLift;
         grounded = Physics.SphereCast(start, radius, -up, out var hit, CastLift + travel, LayerMask.DefaultRaycastLayers, false, body);
-        if (grounded && hit.Distance <= 0f) FeelUnderWheel(start, travel, ref hit);
+        var middle = grounded ? UnderMiddle(start, travel) : null;
+        // A sweep that starts against something beside the wheel (a wall, the side of a ramp) has no
+        // ground in it; taking that touch for full compression would lift the bike up the wall.
+        if (grounded && hit.Distance <= 0f && middle is { } below && below.Distance - radius <= CastLift + travel)
+            hit = below with { Distance = below.Distance - radius };
         groundBody = null;
         if (!grounded)
         {
@@ -121,6 +126,10 @@ public sealed partial class WheelCollider
         if (groundBody is { IsDynamic: false }) groundBody = null;
         var normal = hit.Normal;
         if (Vector3.Dot(normal, up) < 0.05f) normal = up;
+        // The damper and the bump stop feel the wheel closing in along whichever of the tyre's touch and
+        // the surface under the wheel's middle faces the wheel more: rolling onto a kerb, the tyre meets
+        // its edge first, whose normal leans back, and that must not read as slamming into a wall.
+        closing = middle is { } under && Vector3.Dot(under.Normal, up) > Vector3.Dot(normal, up) ? under.Normal : normal;
 
         applyPoint = mount - up * (travel + radius - ForceAppPointDistance);
         var steered = node.Rotation * MathX.Euler(0f, SteerAngle, 0f);
@@ -132,7 +141,7 @@ public sealed partial class WheelCollider
         var spring = SuspensionSpring;
         var target = (1f - Math.Clamp(spring.TargetPosition, 0f, 1f)) * travel;
         springForce = spring.Spring * (target - extension);
-        inverseMassNormal = PhysicsMath.InverseMassAt(body!, applyPoint, normal) + InverseMassOf(groundBody, applyPoint, normal);
+        inverseMassNormal = PhysicsMath.InverseMassAt(body!, applyPoint, closing) + InverseMassOf(groundBody, applyPoint, closing);
         inverseMassForward = PhysicsMath.InverseMassAt(body!, applyPoint, forward) + InverseMassOf(groundBody, applyPoint, forward);
         inverseMassSideways = PhysicsMath.InverseMassAt(body!, applyPoint, sideways) + InverseMassOf(groundBody, applyPoint, sideways);
         groundHit = new WheelGroundHit
@@ -146,16 +155,16 @@ public sealed partial class WheelCollider
     }
 
     /// <summary>
-    /// A sweep that starts against something beside the wheel (a wall, the side of a ramp) finds no
-    /// ground in it, and taking that touch for full compression would lift the bike up the wall: a thin
-    /// ray down the middle of the wheel finds the ground under it instead, as the sweep would have met it.
+    /// The surface under the middle of the wheel, by a thin ray from the sweep's start reaching a wheel's
+    /// radius past the travel (so a kerb the tyre is climbing still shows the road below it); its
+    /// distance is where the ray met it. Null when there is none, or the ray starts inside something.
     /// </summary>
-    private void FeelUnderWheel(Vector3 start, float travel, ref RaycastHit hit)
+    private RaycastHit? UnderMiddle(Vector3 start, float travel)
     {
-        if (!Physics.SphereCast(start, Physics.RayRadius, -up, out var ray, CastLift + travel + radius, LayerMask.DefaultRaycastLayers, false, body)) return;
-        if (ray.Distance <= 0f) return;
-        ray.Distance -= radius - Physics.RayRadius;
-        hit = ray;
+        var reach = CastLift + travel + 2f * radius;
+        if (!Physics.SphereCast(start, Physics.RayRadius, -up, out var ray, reach, LayerMask.DefaultRaycastLayers, false, body)) return null;
+        if (ray.Distance <= 0f) return null;
+        return ray with { Distance = ray.Distance + Physics.RayRadius };
     }
 
     /// <summary>One sub-step's suspension load, and the wheel's spin from the motor; slips are reported from the first sub-step.</summary>
@@ -174,7 +183,7 @@ public sealed partial class WheelCollider
         var velocity = RelativeVelocity();
         // Suspension: spring plus implicit damper along the ground normal, never pulling the body down.
         // Sliding along the ground does not work the damper, only closing in on it does.
-        var rate = Vector3.Dot(velocity, groundHit.Normal);
+        var rate = Vector3.Dot(velocity, closing);
         var damper = SuspensionSpring.Damper;
         var damping = inverseMassNormal > 0f ? damper / (1f + damper * h * inverseMassNormal) : damper;
         load = Math.Max(0f, springForce - damping * rate);
@@ -257,7 +266,7 @@ public sealed partial class WheelCollider
     {
         if (!grounded || inverseMassNormal <= 0f) return;
         var normal = groundHit.Normal;
-        var rate = Vector3.Dot(RelativeVelocity(), normal);
+        var rate = Vector3.Dot(RelativeVelocity(), closing);
         var minimumRate = (BumpStopBias * depth - extension) / dt;
         if (rate >= minimumRate) return;
         var push = (minimumRate - rate) / inverseMassNormal;

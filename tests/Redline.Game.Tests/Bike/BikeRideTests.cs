@@ -165,6 +165,24 @@ public sealed class BikeRideTests : BikeTestBase
         Assert.False(ride.Bike.crash);
     }
 
+    /// <summary>Over the grass onto the dirt patch, whose edge stands 1.5 cm proud, met at speed 80 on a slant.</summary>
+    [Theory]
+    [MemberData(nameof(Bikes))]
+    public void A_kerb_met_at_speed_jolts_the_bike_but_never_pitches_it_up(int index)
+    {
+        var ride = BikeLabRider.Start(index, new Vector3(205f, 0f, 80f), yaw: 265f);
+        var worstPitch = 0f;
+        var fastest = 0f;
+        ride.Ride(12f, steer: 0f, until: () => ride.Position.X < BikeLabTrack.DirtLane - 5f, each: () =>
+        {
+            worstPitch = MathF.Max(worstPitch, MathF.Abs(ride.Pitch));
+            fastest = MathF.Max(fastest, ride.Bike.speed);
+        });
+        Assert.True(ride.Position.X < BikeLabTrack.DirtLane - 5f, $"at {ride.Position}");
+        Assert.True(fastest > 75f, $"only at speed {fastest}");
+        Assert.InRange(worstPitch, 0f, 5f);
+    }
+
     [Fact]
     public void A_bike_ridden_off_the_edge_of_the_test_ground_is_put_back_at_its_start_with_a_log_line()
     {
