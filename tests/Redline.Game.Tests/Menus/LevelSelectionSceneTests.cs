@@ -49,6 +49,23 @@ public sealed class LevelSelectionSceneTests : ServicesTestBase
     }
 
     [Fact]
+    public void The_keyboard_reaches_the_open_card_and_the_offer_but_never_a_locked_card()
+    {
+        Open(0);
+        Key(Engine.Key.Return);
+        Assert.Equal("Back", UiEvents.Selected?.Name);
+        Key(Engine.Key.Down);
+        Assert.Same(handler.leevelbuttons[0].GetComponent<Button>(), UiEvents.Selected);
+        Key(Engine.Key.Right);
+        Assert.Same(handler.RewardVideo[1].GetComponent<Button>(), UiEvents.Selected);
+        Key(Engine.Key.Left);
+        Runtime.Settings.SetInt(SavedKeys.Level, 7);
+        Key(Engine.Key.Return);
+        Assert.Equal(0, Runtime.Settings.GetInt(SavedKeys.Level));
+        Assert.True(handler.LoadingPanel.ActiveSelf);
+    }
+
+    [Fact]
     public void A_level_not_built_yet_is_never_a_button_that_starts_it()
     {
         var unbuilt = Enumerable.Range(0, LevelCards.Count).Where(i => LevelCards.For(i) == null).ToList();
@@ -79,6 +96,12 @@ public sealed class LevelSelectionSceneTests : ServicesTestBase
         Runtime.Settings.SetInt(SavedKeys.UnlockedLevel, unlocked);
         LoadScene(LevelSelectionScene.Name, LevelSelectionScene.Build);
         handler = Scenes.FindObjectOfType<LevelsHandler>()!;
+        Run(2);
+    }
+
+    private static void Key(Key key)
+    {
+        ScriptedInput.Press(key);
         Run(2);
     }
 
