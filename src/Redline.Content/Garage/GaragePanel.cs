@@ -88,7 +88,8 @@ internal static class GaragePanel
     /// </summary>
     private static void Grid(GarageScreen screen, SceneNode panel, Catalogue c)
     {
-        var tiles = new Button[GarageScreen.GridSize];
+        // One button per entry, as the screen selects the saved entry's button; the grid shows the first four.
+        var tiles = new Button[c.Models.Length];
         for (var i = 0; i < tiles.Length; i++)
         {
             var at = new Vector2(24f + i * 122f, -24f);
@@ -100,6 +101,7 @@ internal static class GaragePanel
             name.WordWrap = false;
             GemIcon(tile.Node, UiAnchor.Bottom, new Vector2(-22f, -24f), 13f);
             Caption(tile.Node, "Price", UiAnchor.Bottom, new Vector2(18f, -11f), new Vector2(56f, 26f), c.Prices[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 18f, MenuStyle.Muted, TextAlignment.Left);
+            tile.Object.SetActive(i < GarageScreen.GridSize);
             tiles[i] = tile;
         }
         screen.bike_selection_btns = tiles;

@@ -55,12 +55,22 @@ public sealed class CameraMoveTests : RuntimeTestBase
         Assert.Equal(midway.X * 0.95f, camera.Node.Position.X, 3);
     }
 
-    [Fact]
-    public void Clearing_the_target_ends_the_glide_for_good()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Clearing_the_target_or_switching_the_camera_off_ends_the_glide_for_good(bool switchOff)
     {
         Build();
-        camera.target = null;
-        HeadlessHost.RunFrames(3, Frame);
+        if (switchOff)
+        {
+            camera.Object.SetActive(false);
+            camera.Object.SetActive(true);
+        }
+        else
+        {
+            camera.target = null;
+            HeadlessHost.RunFrames(3, Frame);
+        }
         camera.target = far.Node;
         HeadlessHost.RunFrames(10, Frame);
         Assert.Equal(Vector3.Zero, camera.Node.Position);

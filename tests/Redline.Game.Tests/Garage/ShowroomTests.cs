@@ -106,6 +106,17 @@ public sealed class ShowroomTests : GarageTestBase
         Assert.False(Menu.vehcile_selection.ActiveSelf);
     }
 
+    [Fact]
+    public void A_saved_bike_past_the_grid_keeps_its_button_for_the_grid_to_select()
+    {
+        Prefs.SetInt(SavedKeys.currentbike, 5);
+        var s = OpenShowroom();
+        Assert.Equal(s.bikes.Length, s.bike_selection_btns.Length);
+        s.bikeSelectionEvents(1);
+        Assert.True(s.bike_selection_btns[5].IsSelected);
+        Assert.Equal(5, s.current_bike);
+    }
+
     [Theory]
     [InlineData(500, 500, false)]
     [InlineData(501, 500, true)]
