@@ -21,6 +21,7 @@ internal sealed record AppOptions
           --touch                show the on-screen controls
           --telemetry FILE       write the bike's state as CSV every 0.1 s
           --export-sounds DIR    write every synthesised sound as a WAV file and exit
+          --export-icon FILE     write the game's icon (256 x 256 PNG) and exit
           --debug-draw           draw colliders and wheel rays
           --help                 show this text
         """;
@@ -40,6 +41,7 @@ internal sealed record AppOptions
     public bool Touch { get; init; }
     public string? Telemetry { get; init; }
     public string? ExportSounds { get; init; }
+    public string? ExportIcon { get; init; }
     public bool DebugDraw { get; init; }
     public bool Help { get; init; }
 
@@ -99,6 +101,7 @@ internal sealed record AppOptions
                 "--touch" => o with { Touch = true },
                 "--telemetry" => o with { Telemetry = OutputFile() },
                 "--export-sounds" => o with { ExportSounds = Folder() },
+                "--export-icon" => o with { ExportIcon = Screenshot() },
                 "--debug-draw" => o with { DebugDraw = true },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"Unknown option \"{arg}\"."),

@@ -47,6 +47,21 @@ if (options.Script != null)
     }
 }
 
+if (options.ExportIcon != null)
+{
+    try
+    {
+        PngFile.Write(options.ExportIcon, GameContent.Icon(256));
+        Console.WriteLine($"Wrote the icon to {Path.GetFullPath(options.ExportIcon)}.");
+        return 0;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+    {
+        Console.Error.WriteLine($"RedlineRidge: cannot write the icon to \"{options.ExportIcon}\": {e.Message}");
+        return 1;
+    }
+}
+
 if (options.ExportSounds != null)
 {
     try

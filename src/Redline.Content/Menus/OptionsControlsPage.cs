@@ -5,8 +5,8 @@ using Redline.Game.Menus;
 namespace Redline.Content.Menus;
 
 /// <summary>
-/// The controls page: the sticks' dead zone and sensitivity rows, then every action with its two
-/// keys and two pad controls (press one to bind it), in a list that scrolls, and the reset button.
+/// The controls page: every action with its two keys and two pad controls (press one to bind it),
+/// then the sticks' dead zone and sensitivity rows, in a list that scrolls, and the reset button.
 /// </summary>
 internal static class OptionsControlsPage
 {
@@ -26,10 +26,10 @@ internal static class OptionsControlsPage
         var content = new SceneObject("Rows", viewport.Node).AddComponent<UiRect>();
         var node = content.Node;
 
-        var top = OptionsScreen.Rows(menu, node, OptionsMenu.Rows(OptionsMenu.Controls), 0f, RowWidth) + 6f;
+        var top = 0f;
         Header(node, "KEYS", SlotX[0], top);
         Header(node, "GAMEPAD", SlotX[2], top);
-        top += 36f;
+        top += 34f;
         foreach (var action in InputBindings.Actions)
         {
             UiBuild.Label(action.Title, node, UiAnchor.TopLeft, new Vector2(0, top), new Vector2(SlotX[0] - 10, 44), action.Title, 22f, MenuStyle.Ink, TextAlignment.Left);
@@ -40,6 +40,7 @@ internal static class OptionsControlsPage
             }
             top += ActionPitch;
         }
+        top = OptionsScreen.Rows(menu, node, OptionsMenu.Rows(OptionsMenu.Controls), top + 16f, RowWidth);
         content.Place(UiAnchor.StretchTop, Vector2.Zero, new Vector2(0, top));
         view.Content = content;
 

@@ -110,15 +110,9 @@ public static partial class WindowHost
         });
     }
 
-    private static unsafe void SetIcon(Texture icon)
+    private static void SetIcon(Texture icon)
     {
-        var image = Raylib.GenImageColor(icon.Width, icon.Height, new Raylib_cs.Color(0, 0, 0, 0));
-        for (var y = 0; y < icon.Height; y++)
-            for (var x = 0; x < icon.Width; x++)
-            {
-                var c = icon[x, y];
-                Raylib.ImageDrawPixel(ref image, x, y, new Raylib_cs.Color((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)(c.A * 255f)));
-            }
+        var image = PngFile.ToImage(icon);
         Raylib.SetWindowIcon(image);
         Raylib.UnloadImage(image);
     }

@@ -108,36 +108,26 @@ public static partial class WindowHost
         while (Screenshot.TryTake(out var path)) WriteScreenshot(path);
     }
 
-    /// <summary>
-    /// The image is made into PNG bytes in memory and written by us, so a failure reads with its reason
-    /// (no such folder, not allowed, disk full) instead of a bare "could not".
-    /// </summary>
-    private static unsafe void WriteScreenshot(string path)
+    private static void WriteScreenshot(string path)
     {
         var image = Raylib.LoadImageFromScreen();
-        byte[] png;
+        byte[]? png;
         try
         {
-            var size = 0;
-            byte* data;
-            fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
-            if (data == null)
-            {
-                Log.Error($"Screenshot could not be written: {path}: the image could not be made into a PNG");
-                return;
-            }
-            png = new ReadOnlySpan<byte>(data, size).ToArray();
-            Raylib.MemFree(data);
+            png = PngFile.Encode(image);
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+        if (png == null)
+        {
+            Log.Error($"Screenshot could not be written: {path}: the image could not be made into a PNG");
+            return;
+        }
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            AtomicFile.Write(path, stream => stream.Write(png));
+            PngFile.WriteBytes(path, png);
             Log.Info($"Screenshot written: {path}");
             Screenshot.ReportWritten(path);
         }
