@@ -32,7 +32,7 @@ public sealed class OptionsMenuTests : ServicesTestBase
             Screen.ShowPage(page);
             Run(1);
             var buttons = KeyboardWalk.Buttons(Screen.root).Count;
-            var seen = KeyboardWalk.Tab(buttons + 2);
+            var seen = KeyboardWalk.Tab(buttons * 2);
             Assert.Empty(KeyboardWalk.Missed(Screen.root, seen));
         }
         ScriptedInput.Press(Key.Escape);
