@@ -14,7 +14,8 @@ internal static class HudStyle
     public static readonly Color NeedleColour = Color.FromHex("#FF8A1F");
     public static readonly Color Power = Color.FromHex("#35C7FF");
     public static readonly Color Shadow = Color.Black.WithAlpha(0.6f);
-    public static readonly Color PadFace = Color.White.WithAlpha(0.14f);
+    /// <summary>A grey that reads over both road and grass; the pressed tint warms it to orange.</summary>
+    public static readonly Color PadFace = new(0.42f, 0.46f, 0.54f, 0.42f);
     public static readonly Color PadRim = Color.White.WithAlpha(0.5f);
 
     public static readonly Sprite Round = Sprite.Circle("hud round");

@@ -8,7 +8,7 @@ namespace Redline.Content.Hud;
 /// <summary>
 /// The on-screen controls, worked with a finger or the mouse: steering pads at the lower left, the
 /// throttle and brake pedals at the lower right with the rear brake and wheelie above them, and the
-/// camera and reset buttons at the top right. A pad acts while it is held and lets go when released;
+/// view and reset buttons above the steering pads (the top of the screen is the banner's). A pad acts while it is held and lets go when released;
 /// each is bound to the chase camera's control operations.
 /// </summary>
 internal static class TouchControls
@@ -22,8 +22,8 @@ internal static class TouchControls
         Hold(canvas, "Brake", UiAnchor.BottomRight, new(-160, -32), new(112, 132), "▼", "BRAKE", camera, nameof(BikeCamera.BikeAccelBack), -1f, 0f);
         Hold(canvas, "Rear brake", UiAnchor.BottomRight, new(-160, -180), new(112, 84), "●", "REAR", camera, nameof(BikeCamera.BikeHandBrake), true, false);
         Hold(canvas, "Wheelie", UiAnchor.BottomRight, new(-32, -224), new(112, 84), "★", "WHEELIE", camera, nameof(BikeCamera.BikeShift), true, false);
-        Tap(canvas, "Camera", new(-32, 32), "VIEW", camera, nameof(BikeCamera.CameraSwitch));
-        Tap(canvas, "Reset", new(-136, 32), "RESET", camera, nameof(BikeCamera.RestBike));
+        Tap(canvas, "Camera", new(32, -180), "VIEW", camera, nameof(BikeCamera.CameraSwitch));
+        Tap(canvas, "Reset", new(136, -180), "RESET", camera, nameof(BikeCamera.RestBike));
     }
 
     private static void Hold(SceneNode panel, string name, UiAnchor anchor, Vector2 at, Vector2 size, string icon, string caption,
@@ -35,9 +35,9 @@ internal static class TouchControls
     }
 
     private static void Tap(SceneNode panel, string name, Vector2 at, string caption, BikeCamera camera, string operation) =>
-        Pad(panel, name, UiAnchor.TopRight, at, new(92, 52), null, caption, Glass).OnClick.Add(camera, operation);
+        Pad(panel, name, UiAnchor.BottomLeft, at, new(92, 52), null, caption, Glass).OnClick.Add(camera, operation);
 
-    /// <param name="faceColour">The pad's fill; the see-through default suits pads over the road, a darker one pads over the sky.</param>
+    /// <param name="faceColour">The pad's fill; the see-through default suits the big pads, a darker one makes the small buttons stand out.</param>
     private static Button Pad(SceneNode panel, string name, UiAnchor anchor, Vector2 at, Vector2 size, string? icon, string caption, Color? faceColour = null)
     {
         var face = UiBuild.Box(name, panel, anchor, at, size, faceColour ?? PadFace, PadShape);
@@ -52,7 +52,7 @@ internal static class TouchControls
         text.ShadowColor = Shadow;
         var button = face.Object.AddComponent<Button>();
         // Held pads glow warm, so the rider sees what the bike is being told.
-        button.Colors = new ColorBlock { Highlighted = new(1f, 1f, 1f, 1.6f), Pressed = new(1f, 0.55f, 0.12f, 4f) };
+        button.Colors = new ColorBlock { Highlighted = new(1.2f, 1.2f, 1.2f, 1.3f), Pressed = new(2.4f, 1.3f, 0.3f, 2f) };
         return button;
     }
 }
