@@ -109,6 +109,11 @@ public sealed class SkidmarksTests : BikeTestBase
         Assert.True(marks.numMarks >= 2, $"marks {marks.numMarks}");
         Assert.Same(bike.Object, feeders[0].skidCaller);
         Assert.True(MeshOf(marks).TriangleCount > 0);
+
+        // Switched off (the wheel left the ground), the strip ends: the next mark starts a new one.
+        var rear = feeders.First(f => f.lastSkidmark != -1);
+        rear.Enabled = false;
+        Assert.Equal(-1, rear.lastSkidmark);
     }
 
     [Fact]
