@@ -26,8 +26,9 @@ internal static class OfferPanel
         UiBuild.Label("Title", card, UiAnchor.Top, new Vector2(0, 34), new Vector2(600, 48), "BONUS REWARD", 40, AdsUi.Gold, bold: true);
         panel.RewardMsg = UiBuild.Label("RewardMsg", card, UiAnchor.Top, new Vector2(0, 100), new Vector2(580, 96), "", 30, AdsUi.Ink);
         panel.msg = UiBuild.Label("msg", card, UiAnchor.Top, new Vector2(0, 208), new Vector2(580, 44), "", 32, AdsUi.Muted, bold: true);
-        AdsUi.Button("NoThanks", card, UiAnchor.Bottom, new Vector2(0, -30), new Vector2(260, 64), "No thanks", Color.FromHex("#3A4656"))
-            .OnClick.Add(panel, nameof(RewardedInterPanel.Nothanks));
+        var no = AdsUi.Button("NoThanks", card, UiAnchor.Bottom, new Vector2(0, -30), new Vector2(260, 64), "No thanks", Color.FromHex("#3A4656"));
+        no.Cancel = true;
+        no.OnClick.Add(panel, nameof(RewardedInterPanel.Nothanks));
         return panel;
     }
 }

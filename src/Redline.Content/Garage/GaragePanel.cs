@@ -46,11 +46,11 @@ internal static class GaragePanel
         screen.play_btn = Action(panel, "Play", UiAnchor.BottomRight, new Vector2(-24f, -24f), new Vector2(250f, 78f), "PLAY", GoButton, screen, nameof(GarageScreen.btnEvent), "play", 32f).Object;
 
         var (noMoney, noMoneyCard) = Modal(panel, "Not enough gems", "NOT ENOUGH GEMS", "Finish levels to earn more gems, then come back.", MenuStyle.GemPink);
-        Action(noMoneyCard, "Ok", UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(200f, 60f), "OK", MenuStyle.Primary, noMoney, nameof(SceneObject.SetActive), false);
+        Action(noMoneyCard, "Ok", UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(200f, 60f), "OK", MenuStyle.Primary, noMoney, nameof(SceneObject.SetActive), false).Cancel = true;
         screen.noMoney = noMoney;
 
         var (video, videoCard) = Modal(panel, "Video panel", c.VideoTitle, "Watch a short video for a reward.", Video);
-        Action(videoCard, "Close", UiAnchor.BottomLeft, new Vector2(40f, -24f), new Vector2(190f, 60f), "CLOSE", MenuStyle.Secondary, screen, nameof(GarageScreen.LockVS_RVPanel), false);
+        Action(videoCard, "Close", UiAnchor.BottomLeft, new Vector2(40f, -24f), new Vector2(190f, 60f), "CLOSE", MenuStyle.Secondary, screen, nameof(GarageScreen.LockVS_RVPanel), false).Cancel = true;
         screen.VS_RvPanel = video;
         screen.unlock_all_bikes_btn = Action(panel, "Unlock all", UiAnchor.BottomRight, new Vector2(-290f, -24f), new Vector2(200f, 78f), "UNLOCK ALL", VideoButton, screen, nameof(GarageScreen.LockVS_RVPanel), true, 22f).Object;
 
@@ -61,7 +61,7 @@ internal static class GaragePanel
 
     private static void BackAndBalances(GarageScreen screen, SceneNode panel, string title)
     {
-        Action(panel, "Back", UiAnchor.TopLeft, new Vector2(24f, TopRow), new Vector2(140f, 54f), "< BACK", MenuStyle.Secondary, screen, nameof(GarageScreen.btnEvent), "back", 22f);
+        Action(panel, "Back", UiAnchor.TopLeft, new Vector2(24f, TopRow), new Vector2(140f, 54f), "< BACK", MenuStyle.Secondary, screen, nameof(GarageScreen.btnEvent), "back", 22f).Cancel = true;
         var heading = Caption(panel, "Title", UiAnchor.TopLeft, new Vector2(186f, TopRow - 2f), new Vector2(500f, 58f), title, 40f, MenuStyle.Ink, bold: true);
         heading.ShadowColor = MenuStyle.Shadow;
         screen.DiamondText = MenuStyle.Balance("Diamonds", panel, UiAnchor.TopRight, new Vector2(-24f, TopRow), diamond: true);

@@ -80,7 +80,9 @@ internal static class GameplayPanels
         var card = MenuStyle.CardPanel("Card", panel.Node, UiAnchor.Centre, new Vector2(0, 40), new Vector2(560, 270));
         MenuStyle.Heading(card, "BRIDGE CLOSED");
         UiBuild.Label("Text", card, UiAnchor.StretchTop, new Vector2(0, 92), new Vector2(-60, 70), "The barrier is down while the deck is checked. Wait for the all-clear, then ride on.", 23f, MenuStyle.Muted);
-        Bind(MenuStyle.PrimaryButton("Ok", card, UiAnchor.Bottom, new Vector2(0, -28), new Vector2(220, 66), "OK"), manager, nameof(GameManager.Ok_BridgeHit));
+        var ok = MenuStyle.PrimaryButton("Ok", card, UiAnchor.Bottom, new Vector2(0, -28), new Vector2(220, 66), "OK");
+        ok.Cancel = true;
+        Bind(ok, manager, nameof(GameManager.Ok_BridgeHit));
         return panel;
     }
 

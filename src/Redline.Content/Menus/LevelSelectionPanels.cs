@@ -21,6 +21,7 @@ internal static class LevelSelectionPanels
         UiBuild.Label("Question", card, UiAnchor.StretchTop, new Vector2(0, 96), new Vector2(-80, 100),
             "Watch a short video to open the next level now, without finishing the one before it.", 24f, MenuStyle.Muted);
         var no = MenuStyle.SecondaryButton("No", card, UiAnchor.Bottom, new Vector2(-130, -34), new Vector2(220, 70), "NO THANKS", 24f);
+        no.Cancel = true;
         no.OnClick.Add(handler, nameof(LevelsHandler.LevelUnlockRwd), false);
         var yes = MenuStyle.PrimaryButton("Yes", card, UiAnchor.Bottom, new Vector2(130, -34), new Vector2(220, 70), "▶  WATCH", 28f);
         yes.OnClick.Add(handler, nameof(LevelsHandler.LevelUnlockRwd), true);

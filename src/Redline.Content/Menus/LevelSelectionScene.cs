@@ -46,6 +46,7 @@ public static class LevelSelectionScene
     private static void Header(SceneNode root, LevelsHandler handler)
     {
         var back = MenuStyle.SecondaryButton("Back", root, UiAnchor.TopLeft, new Vector2(40, TopRow), new Vector2(150, 56), "< BACK", 24f);
+        back.Cancel = true;
         back.OnClick.Add(handler, nameof(LevelsHandler.BackScene));
         MenuStyle.Title(UiBuild.Label("Title", root, UiAnchor.Top, new Vector2(0, TopRow - 4), new Vector2(700, 56), "CHOOSE A LEVEL", 44f, MenuStyle.Ink, bold: true));
         UiBuild.Box("Rule", root, UiAnchor.Top, new Vector2(0, TopRow + 54), new Vector2(120, 5), MenuStyle.Redline, MenuStyle.Pill).RaycastTarget = false;

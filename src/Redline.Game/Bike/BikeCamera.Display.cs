@@ -15,6 +15,9 @@ public sealed partial class BikeCamera
     private static readonly Color GearForward = new(0f, 1f, 0f, 1f);
     private static readonly Color GearReverse = new(1f, 0f, 0f, 1f);
     private static readonly Color GearNeutral = new(1f, 1f, 1f, 1f);
+    // Blue and orange read apart for every common kind of colour blindness; red and green do not.
+    private static readonly Color SafeForward = Color.FromHex("#4DB3FF");
+    private static readonly Color SafeReverse = Color.FromHex("#FF9F1C");
 
     /// <summary>The display's widgets, authored in the level's UI; a missing one is skipped.</summary>
     public sealed class BikeUIClass
@@ -39,12 +42,15 @@ public sealed partial class BikeCamera
         {
             var (text, colour) = GearShown(bike, gearst);
             ui.GearText.Value = text;
-            ui.GearText.Color = colour;
+            ui.GearText.Color = Options.Current.Accessibility.ColourSafeHud ? ColourSafe(colour) : colour;
         }
         thisAngle = NeedleAngle(bike.motorRPM);
         if (ui.tachometerNeedle != null) ui.tachometerNeedle.Node.EulerAngles = new(0f, 0f, -thisAngle);
         if (ui.barShiftGUI != null) ui.barShiftGUI.Node.LocalScale = new(bike.powerShift / BarScale, 1f, 1f);
     }
+
+    /// <summary>The gear colours for a player who asked for a colour-blind-safe display: blue ahead, orange in reverse.</summary>
+    public static Color ColourSafe(Color gear) => gear == GearForward ? SafeForward : gear == GearReverse ? SafeReverse : gear;
 
     /// <summary>Needle angle for an engine speed: idle (700) shows 140 degrees, 5200 shows −85.</summary>
     public static float NeedleAngle(float rpm) => MathX.Clamp(rpm / NeedleRpmPerDegree - NeedleOffset, NeedleMin, NeedleMax);

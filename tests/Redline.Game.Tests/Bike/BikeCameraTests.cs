@@ -142,6 +142,14 @@ public sealed class BikeCameraTests : BikeTestBase
         camera.ShowBikeUI();
         Assert.Equal(text, camera.BikeUI.GearText!.Value);
         Assert.Equal(colour, camera.BikeUI.GearText.Color);
+
+        // A colour-blind-safe display keeps white and turns green and red into blue and orange.
+        Engine.Options.Change(o => o.Accessibility.ColourSafeHud = true);
+        camera.ShowBikeUI();
+        var safe = camera.BikeUI.GearText.Color;
+        Assert.Equal(colour == Color.White, safe == Color.White);
+        Assert.True(safe.G < 0.8f || safe == Color.White, $"{safe} still reads as green");
+        Assert.True(safe.B > 0.05f || safe.G > 0.5f, $"{safe} still reads as red");
     }
 
     [Theory]
