@@ -7,13 +7,16 @@ namespace Redline.Content.Garage;
 /// <summary>
 /// The 3D garage both screens look into: a dark workshop with a lit podium for the bike on show, a
 /// pad beside it for the rider, a back wall of light strips and racks, tyre stacks and tool chests,
-/// and the garage camera with its resting viewpoint. It is a closed room far below the menu's valley,
+/// and the garage camera with its resting viewpoint. It is a closed room far off below the menu's valley,
 /// so it shares the menu's sunlight and sky settings without showing either.
 /// </summary>
 internal static class GarageStage
 {
-    /// <summary>Where the room is, out of sight of the menu's viewpoint.</summary>
-    public static readonly Vector3 Origin = new(0f, -120f, 0f);
+    /// <summary>
+    /// Where the room is: out of sight of the menu's viewpoint, and far enough from the valley that its
+    /// cameras cull the whole valley instead of drawing it behind the walls.
+    /// </summary>
+    public static readonly Vector3 Origin = new(0f, -120f, -3000f);
 
     /// <summary>Where the bike on show stands in the room, turned a little towards the camera.</summary>
     public static readonly Vector3 BikeSpot = new(0f, PodiumHeight, 0f);
@@ -73,7 +76,7 @@ internal static class GarageStage
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.Depth = 1f;
-        // The room is all it should see: nothing of the menu's valley above is drawn behind the walls.
+        // The room is all it should see.
         camera.Far = 30f;
         camera.Enabled = false;
         var move = cameraObject.AddComponent<CameraMove>();
