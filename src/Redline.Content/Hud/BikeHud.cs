@@ -30,7 +30,9 @@ public static class BikeHud
     public static SceneNode NewCanvas(string name = "Bike HUD")
     {
         var obj = new SceneObject(name);
-        obj.AddComponent<Canvas>().SortOrder = -10;
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.SortOrder = -10;
+        canvas.PlayerScaled = true;
         return obj.Node;
     }
 }

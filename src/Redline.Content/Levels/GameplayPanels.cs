@@ -16,7 +16,9 @@ internal static class GameplayPanels
     public static void Build(GameManager manager, bool touch)
     {
         var riding = new SceneObject("gameplaycanvas");
-        riding.AddComponent<Canvas>().SortOrder = -10;
+        var ridingCanvas = riding.AddComponent<Canvas>();
+        ridingCanvas.SortOrder = -10;
+        ridingCanvas.PlayerScaled = true;
         manager.gameplaycanvas = riding;
         BikeHud.Mount(riding.Node, manager.BikeCameraRef!, touch);
         var pause = MenuStyle.SecondaryButton("Pause", riding.Node, UiAnchor.TopLeft, new Vector2(24, 124), new Vector2(72, 72), "II", 30f);

@@ -55,7 +55,7 @@ public sealed class DisplayOptions
     public int? WindowX { get; set; }
     public int? WindowY { get; set; }
 
-    /// <summary>Size of every menu and display, 0.8 … 1.2 of their authored size.</summary>
+    /// <summary>Size of the riding display, 0.8 … 1.2 of its authored size (menus keep theirs).</summary>
     public float UiScale { get; set; } = 1f;
     public bool VSync { get; set; } = true;
 

@@ -18,6 +18,9 @@ public sealed class Canvas : Component
     /// <summary>The arrow keys, Tab and Return work this canvas's controls (menus; not the riding HUD).</summary>
     public bool KeyboardNavigation { get; set; }
 
+    /// <summary>The player's interface size applies (the riding display); menus keep the size their layout was made for.</summary>
+    public bool PlayerScaled { get; set; }
+
     /// <summary>How the reference surface scales to a window of another shape.</summary>
     public CanvasScaling Scaling { get; set; } = CanvasScaling.Fit;
 
@@ -27,8 +30,8 @@ public sealed class Canvas : Component
     /// <summary>Pixels per reference unit for the current window.</summary>
     public float ScaleFactor => ScaleFor(Screen.Width, Screen.Height);
 
-    /// <summary>Pixels per reference unit for a window size, the player's UI scale included.</summary>
-    public float ScaleFor(int width, int height) => Options.Current.Display.UiScale * (Scaling == CanvasScaling.Fit
+    /// <summary>Pixels per reference unit for a window size, the player's interface size included where it applies.</summary>
+    public float ScaleFor(int width, int height) => (PlayerScaled ? Options.Current.Display.UiScale : 1f) * (Scaling == CanvasScaling.Fit
         ? Math.Min(Math.Max(1, width) / (float)Screen.ReferenceWidth, Math.Max(1, height) / (float)Screen.ReferenceHeight)
         : ScaleFor(width, height, Match));
 

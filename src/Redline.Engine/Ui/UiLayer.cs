@@ -166,8 +166,8 @@ internal static class UiLayer
     {
         if (text.Value.Length == 0) return;
         var scale = PixelsPerUnit(element.ToScreen);
-        var pixels = UiFonts.PixelSize(text.DrawnSize, scale);
         var pieces = text.Layout(element.Box, scale);
+        var pixels = UiFonts.PixelSize(text.LaidOutSize, scale);
         var m = element.ToScreen;
         var rotation = MathF.Atan2(m.M12, m.M11);
         var own = text.DrawColor;

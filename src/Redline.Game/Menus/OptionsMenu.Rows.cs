@@ -22,7 +22,7 @@ public sealed partial class OptionsMenu
                 s => Options.Change(o => o.Display.Mode = Cycle(Enum.GetValues<WindowMode>(), o.Display.Mode, s))),
             new("resolution", "Fullscreen resolution", () => ResolutionName(Now.Display.Width, Now.Display.Height),
                 s => Options.Change(o => (o.Display.Width, o.Display.Height) = Cycle(FittingResolutions(), (o.Display.Width, o.Display.Height), s))),
-            new("uiScale", "Interface size", () => Percent(Now.Display.UiScale),
+            new("uiScale", "Riding display size", () => Percent(Now.Display.UiScale),
                 s => Options.Change(o => o.Display.UiScale = Cycle(UiScales, o.Display.UiScale, s))),
             Switch("vsync", "Vertical sync", () => Now.Display.VSync, (o, v) => o.Display.VSync = v),
             new("frameCap", "Frame rate cap", () => Now.Display.FrameCap == 0 ? "None" : $"{Now.Display.FrameCap} fps",

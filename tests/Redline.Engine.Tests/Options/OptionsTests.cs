@@ -138,3 +138,26 @@ public sealed class OptionsTests : EngineTestBase
         }
     }
 }
+
+public sealed class TextSizeTests : EngineTestBase
+{
+    [Fact]
+    public void Larger_text_grows_where_there_is_room_and_only_as_far_as_the_authored_lines_allow()
+    {
+        LoadScene("Text", _ => { });
+        Engine.Options.Change(o => o.Accessibility.TextSize = 1.3f);
+        var roomy = new SceneObject("Roomy").AddComponent<Text>();
+        roomy.FontSize = 20f;
+        roomy.Value = "Go";
+        roomy.Layout(new UiBox(0, 0, 400, 60), 1f);
+        Assert.Equal(26f, roomy.LaidOutSize);
+
+        var tight = new SceneObject("Tight").AddComponent<Text>();
+        tight.FontSize = 20f;
+        tight.Value = "A caption that just fits";
+        var width = UiFonts.Measure(tight.Value, false, 20f, 1f) + 2f;
+        var pieces = tight.Layout(new UiBox(0, 0, width, 60), 1f);
+        Assert.InRange(tight.LaidOutSize, 20f, 21f);
+        Assert.Single(pieces.Select(p => p.At.Y).Distinct());
+    }
+}
