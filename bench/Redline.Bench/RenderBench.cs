@@ -7,7 +7,8 @@ namespace Redline.Bench;
 /// The showcase scene in a 1280×720 window, unpaced: per-frame work (engine frame, 3D view, UI and the
 /// buffer swap) after a warm-up; <c>--scene NAME</c> measures another scene, <c>--touch</c> with the
 /// on-screen controls shown, <c>--script FILE</c> plays timed input first (to open a screen inside the
-/// scene during the warm-up). Needs a display; run it under xvfb-run for software GL.
+/// scene during the warm-up). <c>--scene Gameplay --level N</c> rides level N along its finishing ride
+/// and measures the whole ride. Needs a display; run it under xvfb-run for software GL.
 /// </summary>
 internal static class RenderBench
 {
@@ -20,11 +21,14 @@ internal static class RenderBench
         var scene = at >= 0 && at + 1 < args.Length ? args[at + 1] : "Showcase";
         var scriptAt = Array.IndexOf(args, "--script");
         var script = scriptAt >= 0 && scriptAt + 1 < args.Length ? InputScript.Load(args[scriptAt + 1]) : null;
-        LaunchOptions.Current = new LaunchOptions { Touch = args.Contains("--touch") };
+        var levelAt = Array.IndexOf(args, "--level");
+        int? level = levelAt >= 0 && levelAt + 1 < args.Length ? int.Parse(args[levelAt + 1], System.Globalization.CultureInfo.InvariantCulture) : null;
+        if (level is { } n) script ??= InputScript.Load(Path.Combine(RidesBench.RepositoryRoot(), "rides", Redline.Content.Levels.LevelRides.FileName(n)));
+        LaunchOptions.Current = new LaunchOptions { Touch = args.Contains("--touch"), Level = level };
         Runtime.Start(null);
         Log.Echo = false;
         GameContent.RegisterScenes();
-        var settings = new WindowSettings { Paced = false, Seconds = WarmUpSeconds + MeasureSeconds };
+        var settings = new WindowSettings { Paced = false, Seconds = level != null ? script![^1].At : WarmUpSeconds + MeasureSeconds };
         if (WindowHost.Open(settings) is { } problem)
         {
             Console.Error.WriteLine($"render bench: {problem}");

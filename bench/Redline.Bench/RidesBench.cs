@@ -45,7 +45,7 @@ internal static class RidesBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"flow ride written: {seconds:0.0} s from launch back to the level list"));
     }
 
-    private static string RepositoryRoot()
+    public static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Redline.sln"))) return dir.FullName;

@@ -42,4 +42,30 @@ public sealed class TrackEventsTests : GameplayTestBase
         Assert.False(Manager.BypassCollider.ActiveSelf);
         Assert.False(Manager.TUTPANE.ActiveSelf);
     }
+
+    [Fact]
+    public void The_bridge_holds_the_bike_until_its_ok_and_fires_once()
+    {
+        Open((SavedKeys.Level, 1));
+        var bridge = Volume(BikeControl.BridgeHitTag);
+        RideInto(bridge);
+        var body = Manager.player.GetComponent<RigidBody>()!;
+        Assert.True(Manager.BridgeHitPanel.ActiveSelf);
+        Assert.True(body.IsKinematic);
+        Assert.False(bridge.GetComponent<BoxCollider>()!.Enabled);
+
+        Manager.Ok_BridgeHit();
+        Assert.False(body.IsKinematic);
+        Assert.False(Manager.BridgeHitPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_car_throws_the_rider_off_and_the_level_goes_on()
+    {
+        Open((SavedKeys.Level, 1));
+        RideInto(Volume(BikeControl.CarHitTag));
+        Assert.True(Bike.crash);
+        Assert.False(Manager.win_panel.ActiveSelf);
+        Assert.Equal(0, Prefs.GetInt(SavedKeys.Diamond));
+    }
 }
