@@ -20,8 +20,8 @@ internal static class GaragePanel
     public const float TopRow = 116f;
     public const float CardsTop = 184f;
 
-    /// <summary>What a screen sells. Unlock times are the grid's authored labels, one per entry.</summary>
-    public sealed record Catalogue(string Title, string VideoTitle, string[] Names, int[] Prices, SceneObject[] Models, BikeUpgrade[] EngineTracks, string[] UnlockTimes);
+    /// <summary>What a screen sells, and what its video panel says. Unlock times are the grid's authored labels, one per entry.</summary>
+    public sealed record Catalogue(string Title, string VideoTitle, string VideoMessage, string[] Names, int[] Prices, SceneObject[] Models, BikeUpgrade[] EngineTracks, string[] UnlockTimes);
 
     public sealed record Parts(SceneNode Controls, SceneNode VideoCard, SceneObject VideoPanel);
 
@@ -45,17 +45,18 @@ internal static class GaragePanel
         screen.buy_btn = Action(panel, "Buy", UiAnchor.BottomRight, new Vector2(-24f, -24f), new Vector2(250f, 78f), "BUY", MenuStyle.Primary, screen, nameof(GarageScreen.btnEvent), "buy", 32f).Object;
         screen.play_btn = Action(panel, "Play", UiAnchor.BottomRight, new Vector2(-24f, -24f), new Vector2(250f, 78f), "PLAY", GoButton, screen, nameof(GarageScreen.btnEvent), "play", 32f).Object;
 
+        screen.unlock_all_bikes_btn = Action(panel, "Unlock all", UiAnchor.BottomRight, new Vector2(-290f, -24f), new Vector2(200f, 78f), "UNLOCK ALL", VideoButton, screen, nameof(GarageScreen.LockVS_RVPanel), true, 22f).Object;
+        var controls = UiBuild.Element("Controls", panel, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero).Node;
+        screen.dialogues = [controls.Object, UpgradeDialogue(screen, panel)];
+
+        // The panels that sit over everything else come last, so they are drawn on top.
         var (noMoney, noMoneyCard) = Modal(panel, "Not enough gems", "NOT ENOUGH GEMS", "Finish levels to earn more gems, then come back.", MenuStyle.GemPink);
         Action(noMoneyCard, "Ok", UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(200f, 60f), "OK", MenuStyle.Primary, noMoney, nameof(SceneObject.SetActive), false).Cancel = true;
         screen.noMoney = noMoney;
 
-        var (video, videoCard) = Modal(panel, "Video panel", c.VideoTitle, "Watch a short video for a reward.", Video);
+        var (video, videoCard) = Modal(panel, "Video panel", c.VideoTitle, c.VideoMessage, Video);
         Action(videoCard, "Close", UiAnchor.BottomLeft, new Vector2(40f, -24f), new Vector2(190f, 60f), "CLOSE", MenuStyle.Secondary, screen, nameof(GarageScreen.LockVS_RVPanel), false).Cancel = true;
         screen.VS_RvPanel = video;
-        screen.unlock_all_bikes_btn = Action(panel, "Unlock all", UiAnchor.BottomRight, new Vector2(-290f, -24f), new Vector2(200f, 78f), "UNLOCK ALL", VideoButton, screen, nameof(GarageScreen.LockVS_RVPanel), true, 22f).Object;
-
-        var controls = UiBuild.Element("Controls", panel, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero).Node;
-        screen.dialogues = [controls.Object, UpgradeDialogue(screen, panel)];
         return new Parts(controls, videoCard, video);
     }
 

@@ -21,7 +21,7 @@ internal static class RiderPanel
         var riders = Enumerable.Range(0, GarageRiders.Count).Select(i => GarageRiders.Build(i, stage.Riders)).ToArray();
         var screen = panel.AddComponent<CharacterSelection>();
         var tracks = riders.Select(CloseUp).ToArray();
-        var catalogue = new GaragePanel.Catalogue("RIDERS", "FREE HELMET", Enumerable.Range(0, riders.Length).Select(GarageRiders.Name).ToArray(), GarageCatalog.RiderPrices,
+        var catalogue = new GaragePanel.Catalogue("RIDERS", "FREE HELMET", "Every video watched counts towards the reward helmet.", Enumerable.Range(0, riders.Length).Select(GarageRiders.Name).ToArray(), GarageCatalog.RiderPrices,
             riders, tracks, UnlockTimes);
         var effect = GarageEffects.Burst("Purchase effect", stage.Riders, 0.7f, 0.1f, MenuStyle.Redline, Color.FromHex("#FFE066"), MenuStyle.GemPink);
         var parts = GaragePanel.Fill(screen, panel.Node, stage.RiderCamera, catalogue, effect);

@@ -21,7 +21,9 @@ internal static class ShowroomPanel
     {
         var bikes = Enumerable.Range(0, BikeCatalog.All.Length).Select(i => ShowroomBike.Build(i, stage.Bikes)).ToArray();
         var screen = panel.AddComponent<VehicleSelection>();
-        var catalogue = new GaragePanel.Catalogue("SHOWROOM", "FREE REWARD", BikeCatalog.All.Select(b => b.Name.ToUpperInvariant()).ToArray(), GarageCatalog.BikePrices,
+        var catalogue = new GaragePanel.Catalogue("SHOWROOM", "SUPPORT THE GARAGE",
+            // The showroom's video pays nothing yet, and the panel says so rather than promise a reward.
+            "Watch a short video. Rewards for videos here are coming soon.", BikeCatalog.All.Select(b => b.Name.ToUpperInvariant()).ToArray(), GarageCatalog.BikePrices,
             bikes.Select(b => b.Root).ToArray(), bikes.Select(b => b.EngineTrack).ToArray(), UnlockTimes);
         var effect = GarageEffects.Burst("Purchase effect", stage.Bikes, 1.6f, 0.1f, MenuStyle.Redline, Color.FromHex("#FFE066"), MenuStyle.GemPink, MenuStyle.DiamondBlue);
         var parts = GaragePanel.Fill(screen, panel.Node, stage.BikeCamera, catalogue, effect);
