@@ -9,7 +9,7 @@ public sealed class GarageRideTests : GarageTestBase
     [Fact]
     public void The_garage_ride_browses_everything_buys_bike_1_and_leaves_the_save_as_a_player_would()
     {
-        var script = InputScript.Load(RidePath("garage.txt"));
+        var script = InputScript.Load(RideFiles.PathOf("garage.txt"));
         OpenMenu();
         ScriptPlayer.Start(script);
         var bikesSeen = new HashSet<int>();
@@ -41,15 +41,5 @@ public sealed class GarageRideTests : GarageTestBase
         Assert.Equal((1, 0), (save.GetInt(SavedKeys.unlockCharacter(0)), save.GetInt(SavedKeys.unlockCharacter(1))));
         Assert.False(save.HasKey(SavedKeys.currentPlayer));
         Assert.StartsWith("-", save.GetString(SavedKeys.sysString));
-    }
-
-    private static string RidePath(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var ride = Path.Combine(dir.FullName, "rides", name);
-            if (File.Exists(ride)) return ride;
-        }
-        throw new FileNotFoundException($"rides/{name} not found above {AppContext.BaseDirectory}");
     }
 }

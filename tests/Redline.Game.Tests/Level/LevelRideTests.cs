@@ -13,7 +13,7 @@ public sealed class LevelRideTests : RuntimeTestBase
     [MemberData(nameof(Levels))]
     public void The_ride_reaches_the_win_panel_with_the_reward(int level)
     {
-        var file = Path.Combine(RepositoryRoot(), "rides", LevelRides.FileName(level));
+        var file = RideFiles.PathOf(LevelRides.FileName(level));
         var outcome = LevelRides.Replay(level, InputScript.Load(file));
 
         Assert.True(outcome.Won, $"{file} did not reach the win panel; make the rides again (docs/levels.md).");
@@ -21,12 +21,5 @@ public sealed class LevelRideTests : RuntimeTestBase
         // A fresh save has only level 0 open, so only its finish opens the next one.
         Assert.Equal(level == 0 ? 1 : 0, Runtime.Settings.GetInt(SavedKeys.UnlockedLevel));
         Assert.Equal((700, 20), (Runtime.Settings.GetInt(SavedKeys.Diamond), Runtime.Settings.GetInt(SavedKeys.Gems)));
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Redline.sln"))) return dir.FullName;
-        throw new DirectoryNotFoundException("Redline.sln not found");
     }
 }

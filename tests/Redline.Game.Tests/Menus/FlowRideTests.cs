@@ -15,7 +15,7 @@ public sealed class FlowRideTests : ServicesTestBase
     [Fact]
     public void The_flow_ride_goes_from_launch_through_the_garage_and_level_0_back_to_the_level_list()
     {
-        var script = InputScript.Load(RidePath(FlowRide.FileName));
+        var script = InputScript.Load(RideFiles.PathOf(FlowRide.FileName));
         var scenes = new List<string>();
         ScriptPlayer.Start(script);
         GameContent.RegisterScenes();
@@ -42,15 +42,5 @@ public sealed class FlowRideTests : ServicesTestBase
         Assert.Equal(MainMenuScene.StartDiamonds + GameManager.LevelDiamonds, save.GetInt(SavedKeys.Diamond));
         // Level 0 finished opens level 1, and next moves on to it.
         Assert.Equal((1, 1), (save.GetInt(SavedKeys.UnlockedLevel), save.GetInt(SavedKeys.Level)));
-    }
-
-    private static string RidePath(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var ride = Path.Combine(dir.FullName, "rides", name);
-            if (File.Exists(ride)) return ride;
-        }
-        throw new FileNotFoundException($"rides/{name} not found above {AppContext.BaseDirectory}");
     }
 }
