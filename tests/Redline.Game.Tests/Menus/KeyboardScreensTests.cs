@@ -11,7 +11,7 @@ namespace Redline.Game.Tests.Menus;
 /// <summary>Every screen of the game worked by keyboard alone: Tab, as a script would press it, reaches each of its controls.</summary>
 public sealed class KeyboardScreensTests : ServicesTestBase
 {
-    public static TheoryData<string> Screens() => ["consent", "main menu", "settings", "exit", "pause", "win", "bridge"];
+    public static TheoryData<string> Screens() => ["consent", "main menu", "settings", "exit", "showroom", "riders", "level select", "pause", "win", "bridge"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -33,6 +33,16 @@ public sealed class KeyboardScreensTests : ServicesTestBase
                 Runtime.LoadFirstScene(ConsentScene.Name);
                 Run(2);
                 return Scenes.Find("Title")!;
+            case "showroom" or "riders":
+                Runtime.LoadFirstScene(MainMenuScene.Name);
+                Run(2);
+                MainMenuController.ins!.btnEvents(screen == "showroom" ? "play" : "vehcile_to_character");
+                Run(3);
+                return screen == "showroom" ? MainMenuController.ins!.vehcile_selection : MainMenuController.ins!.Character_selection;
+            case "level select":
+                Runtime.LoadFirstScene(LevelSelectionScene.Name);
+                Run(3);
+                return Scenes.Find("LevelsHandler")!;
             case "main menu" or "settings" or "exit":
                 Runtime.LoadFirstScene(MainMenuScene.Name);
                 Run(2);
