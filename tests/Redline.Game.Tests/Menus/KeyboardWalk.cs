@@ -18,9 +18,12 @@ internal static class KeyboardWalk
         return seen;
     }
 
-    /// <summary>Every button shown now under <paramref name="root"/> that a player could press.</summary>
+    /// <summary>Every button shown now under <paramref name="root"/> that a player could press (a level card under its lock cannot be).</summary>
     public static List<Button> Buttons(SceneObject root) =>
-        [.. root.GetComponentsInChildren<Button>().Where(b => b.IsActive && b.Interactable)];
+        [.. root.GetComponentsInChildren<Button>().Where(b => b.IsActive && b.Interactable && !UnderLock(b))];
+
+    private static bool UnderLock(Button button) =>
+        button.Node.Parent?.Children.Any(c => c.Object.Name == "Lock" && c.Object.ActiveSelf) == true;
 
     /// <summary>The names of the buttons under <paramref name="root"/> the focus never reached; empty when it reached them all.</summary>
     public static List<string> Missed(SceneObject root, HashSet<Selectable> seen) =>
