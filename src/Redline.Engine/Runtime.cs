@@ -52,7 +52,7 @@ public static class Runtime
     public static event Action? ShuttingDown;
 
     /// <summary>Opens a URL in the user's browser; the window host sets it, headless only logs.</summary>
-    public static Action<string> UrlOpener { get; set; } = url => Log.Info($"Open URL: {url}");
+    public static Action<string> UrlOpener { get; set; } = LogUrl;
 
     /// <summary>Starts the engine afresh on a data directory (null: a store kept in memory, for tests).</summary>
     public static void Start(string? dataDirectory)
@@ -129,6 +129,8 @@ public static class Runtime
 
     public static void OpenUrl(string url) => UrlOpener(url);
 
+    private static void LogUrl(string url) => Log.Info($"Open URL: {url}");
+
     /// <summary>Runs a handler; with <see cref="ContainFaults"/> on, a fault is logged instead of ending the game.</summary>
     internal static void Contain<T>(T target, Action<T> action)
     {
@@ -168,6 +170,7 @@ public static class Runtime
         Settings = SettingsStore.InMemory();
         DataDirectory = "";
         LocalNow = () => DateTime.Now;
+        UrlOpener = LogUrl;
         ResetHooks?.Invoke();
     }
 
