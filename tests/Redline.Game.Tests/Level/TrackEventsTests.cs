@@ -1,3 +1,4 @@
+using System.Numerics;
 using Redline.Engine;
 using Redline.Game.Bike;
 using Redline.Game.Level;
@@ -15,7 +16,7 @@ public sealed class TrackEventsTests : GameplayTestBase
     public void The_finish_credits_the_reward_shows_the_win_panel_and_unlocks_by_the_rule(int level, int unlocked, int expected)
     {
         Open((SavedKeys.Level, level), (SavedKeys.UnlockedLevel, unlocked), (SavedKeys.Diamond, 1000), (SavedKeys.Gems, 5));
-        RideInto(Volume(BikeControl.FinishpointTag));
+        RideInto(FinishLine());
 
         Assert.Equal(expected, Prefs.GetInt(SavedKeys.UnlockedLevel));
         Assert.Equal((1700, 25), (Prefs.GetInt(SavedKeys.Diamond), Prefs.GetInt(SavedKeys.Gems)));
@@ -24,6 +25,23 @@ public sealed class TrackEventsTests : GameplayTestBase
         Assert.False(Manager.gameplaycanvas.ActiveSelf);
         Assert.Equal(("700", "25"), (Manager.DiamondText.Value, Manager.gemsText.Value));
         Assert.Equal(GameManager.WinVolume, Audio.MasterVolume);
+    }
+
+    /// <summary>
+    /// The running level's finish line. A level that ends in a scripted ending has none, so one is laid
+    /// at its spawn: the rule under test is the same for both, whichever level a number falls back to.
+    /// </summary>
+    private static SceneObject FinishLine()
+    {
+        var level = Manager.levels.Single(l => l.ActiveSelf);
+        if (level.GetComponentsInChildren<BoxCollider>().Any(b => b.IsTrigger && b.Object.Tag == BikeControl.FinishpointTag))
+            return Volume(BikeControl.FinishpointTag);
+        var line = new SceneObject("Finish Line", level.Node) { Tag = BikeControl.FinishpointTag };
+        line.Node.Position = Manager.player.Node.Position;
+        var box = line.AddComponent<BoxCollider>();
+        box.Size = new Vector3(10f, 5f, 2f);
+        box.IsTrigger = true;
+        return line;
     }
 
     [Fact]
