@@ -114,8 +114,9 @@ QuitSignals.Listen();
 Runtime.ContainFaults = true;
 DebugDraw.Enabled = options.DebugDraw;
 if (script != null) ScriptPlayer.Start(script);
-// The tunes take a moment to make; the window opens meanwhile.
-_ = SoundLibrary.PrepareInBackground();
+// Every first scene holds the sound manager, whose tunes take a moment to make: the window opens
+// meanwhile. A run without a window makes a sound only when something reads it.
+if (!options.Headless) SoundLibrary.MakeInBackground(SoundManagerObject.Clips);
 var remembered = Options.Current.Display;
 var window = new WindowSettings
 {

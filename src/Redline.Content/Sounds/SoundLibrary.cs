@@ -8,68 +8,81 @@ using Redline.Engine;
 namespace Redline.Content.Sounds;
 
 /// <summary>
-/// Every sound of the game, synthesised in code. A clip is made the first time it is asked for and
-/// kept; <see cref="Prepare"/> makes them all at once on the thread pool, which start-up calls so the
-/// first scene never waits on a tune. The same name always gives the same samples.
+/// Every sound of the game, synthesised in code. Asking for a clip gives it at once; its samples are
+/// made the first time something needs them, and ahead on the thread pool when a sound device will
+/// play it, so a silent run makes only what it reads and a scene makes only what it holds.
+/// <see cref="Prepare"/> makes them all. The same name always gives the same samples.
 /// </summary>
 public static class SoundLibrary
 {
     /// <summary>How each clip is made and whether it is a seamless loop.</summary>
-    private static readonly Dictionary<string, (Func<SampleBuffer> Make, bool Loops)> Recipes = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, (Func<SampleBuffer> Make, bool Loops, double? Seconds)> Recipes = new(StringComparer.Ordinal)
     {
-        [SoundNames.Click] = (UiSounds.Click, false),
-        [SoundNames.Checkpoint] = (UiSounds.Checkpoint, false),
-        [SoundNames.Purchase] = (UiSounds.Purchase, false),
-        [SoundNames.Countdown] = (UiSounds.Countdown, false),
-        [SoundNames.MainMenu] = (MenuTheme.Render, true),
-        [SoundNames.Gameplay] = (RideTheme.Render, true),
-        [SoundNames.Crash] = (ImpactSounds.Crash, false),
-        [SoundNames.SirenWail] = (SirenSounds.Wail, true),
-        [SoundNames.SirenYelp] = (SirenSounds.Yelp, true),
-        [SoundNames.SirenHiLo] = (SirenSounds.HiLo, true),
-        [SoundNames.CutsceneStinger] = (StingerSounds.Cutscene, false),
-        [SoundNames.WinStinger] = (StingerSounds.Win, false),
-        [SoundNames.SharkStinger] = (StingerSounds.Shark, false),
-        [SoundNames.TrainHorn] = (StingerSounds.TrainHorn, false),
-        [SoundNames.EagleCry] = (StingerSounds.EagleCry, false),
-        [SoundNames.Helicopter] = (StingerSounds.Helicopter, true),
-        [SoundNames.EngineIdle] = (EngineSounds.Idle, true),
-        [SoundNames.EngineLow] = (EngineSounds.Low, true),
-        [SoundNames.EngineHigh] = (EngineSounds.High, true),
-        [SoundNames.GearSwitch] = (ImpactSounds.GearSwitch, false),
-        [SoundNames.Nitro] = (EngineSounds.Nitro, true),
-        [SoundNames.LowCrash] = (ImpactSounds.LowCrash, false),
-        [SoundNames.Skid] = (SurfaceSounds.Skid, true),
-        [SoundNames.Rolling] = (SurfaceSounds.Rolling, true),
-        [SoundNames.Gravel] = (SurfaceSounds.Gravel, true),
+        [SoundNames.Click] = (UiSounds.Click, false, null),
+        [SoundNames.Checkpoint] = (UiSounds.Checkpoint, false, null),
+        [SoundNames.Purchase] = (UiSounds.Purchase, false, null),
+        [SoundNames.Countdown] = (UiSounds.Countdown, false, null),
+        [SoundNames.MainMenu] = (MenuTheme.Render, true, MenuTheme.Seconds),
+        [SoundNames.Gameplay] = (RideTheme.Render, true, RideTheme.Seconds),
+        [SoundNames.Crash] = (ImpactSounds.Crash, false, null),
+        [SoundNames.SirenWail] = (SirenSounds.Wail, true, null),
+        [SoundNames.SirenYelp] = (SirenSounds.Yelp, true, null),
+        [SoundNames.SirenHiLo] = (SirenSounds.HiLo, true, null),
+        [SoundNames.CutsceneStinger] = (StingerSounds.Cutscene, false, null),
+        [SoundNames.WinStinger] = (StingerSounds.Win, false, null),
+        [SoundNames.SharkStinger] = (StingerSounds.Shark, false, null),
+        [SoundNames.TrainHorn] = (StingerSounds.TrainHorn, false, null),
+        [SoundNames.EagleCry] = (StingerSounds.EagleCry, false, null),
+        [SoundNames.Helicopter] = (StingerSounds.Helicopter, true, null),
+        [SoundNames.EngineIdle] = (EngineSounds.Idle, true, null),
+        [SoundNames.EngineLow] = (EngineSounds.Low, true, null),
+        [SoundNames.EngineHigh] = (EngineSounds.High, true, null),
+        [SoundNames.GearSwitch] = (ImpactSounds.GearSwitch, false, null),
+        [SoundNames.Nitro] = (EngineSounds.Nitro, true, null),
+        [SoundNames.LowCrash] = (ImpactSounds.LowCrash, false, null),
+        [SoundNames.Skid] = (SurfaceSounds.Skid, true, null),
+        [SoundNames.Rolling] = (SurfaceSounds.Rolling, true, null),
+        [SoundNames.Gravel] = (SurfaceSounds.Gravel, true, null),
     };
 
-    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Clips = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, AudioClip> Clips = new(StringComparer.Ordinal);
 
     public static IEnumerable<string> Names => Recipes.Keys;
 
     /// <summary>True for clips made to loop without a seam (music, engine, tyres, sirens).</summary>
     public static bool IsLoop(string name) => Recipe(name).Loops;
 
-    /// <summary>The clip called <paramref name="name"/>, made on first use.</summary>
+    /// <summary>The clip called <paramref name="name"/>; with a sound device it starts being made now.</summary>
     public static AudioClip Get(string name)
     {
-        var recipe = Recipe(name);
-        return Clips.GetOrAdd(name, n => new Lazy<AudioClip>(() => recipe.Make().ToClip(n))).Value;
+        var clip = Clip(name);
+        Audio.MakeSoon(clip);
+        return clip;
+    }
+
+    /// <summary>Starts making the clips called <paramref name="names"/> whether or not a device is open yet.</summary>
+    public static void MakeInBackground(params string[] names)
+    {
+        foreach (var name in names) _ = Clip(name).MakeInBackground();
     }
 
     /// <summary>Makes every clip not made yet, in parallel, and returns how long it took.</summary>
     public static TimeSpan Prepare()
     {
         var clock = Stopwatch.StartNew();
-        Parallel.ForEach(Recipes.Keys, name => Get(name));
+        Parallel.ForEach(Recipes.Keys, name => Clip(name).Make());
         return clock.Elapsed;
     }
 
-    /// <summary>Starts <see cref="Prepare"/> on the thread pool; a clip asked for meanwhile waits only for itself.</summary>
-    public static Task<TimeSpan> PrepareInBackground() => Task.Run(Prepare);
+    /// <summary>A tune's length is known before it is made, so a silent run can play it without making it.</summary>
+    private static AudioClip Clip(string name)
+    {
+        var recipe = Recipe(name);
+        return Clips.GetOrAdd(name, n => new AudioClip(n, SampleBuffer.DefaultRate, () => recipe.Make().Samples,
+            recipe.Seconds is { } seconds ? SampleBuffer.CountFor(seconds) : null));
+    }
 
-    private static (Func<SampleBuffer> Make, bool Loops) Recipe(string name) =>
+    private static (Func<SampleBuffer> Make, bool Loops, double? Seconds) Recipe(string name) =>
         Recipes.TryGetValue(name, out var recipe)
             ? recipe
             : throw new ArgumentException($"There is no sound \"{name}\". Sounds: {string.Join(", ", Recipes.Keys)}.", nameof(name));

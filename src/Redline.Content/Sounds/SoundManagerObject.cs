@@ -12,6 +12,9 @@ public static class SoundManagerObject
 {
     public const string Name = "AudioManager";
 
+    /// <summary>The clips the manager holds.</summary>
+    public static readonly string[] Clips = [SoundNames.Click, SoundNames.MainMenu, SoundNames.Gameplay];
+
     public static AudioManagerMy Create()
     {
         var manager = new SceneObject(Name).AddComponent<AudioManagerMy>();

@@ -11,10 +11,20 @@ public static class Audio
 {
     private static readonly List<AudioSource> Sources = [];
     private static readonly List<AudioClip> LoadedClips = [];
+    private static readonly List<Task> ClipsInMaking = [];
     private static float masterVolume = 1f;
 
     /// <summary>True once a sound device is open.</summary>
     public static bool DeviceReady { get; private set; }
+
+    /// <summary>
+    /// True when clips asked for are made ahead of their first play: with a sound device, or when a
+    /// silent run is told to listen (a test of what a scene would play).
+    /// </summary>
+    public static bool MakesClips => DeviceReady || ListenSilently;
+
+    /// <summary>Makes clips ahead on a run without a device; off, a silent run makes only what it reads.</summary>
+    public static bool ListenSilently { get; set; }
 
     /// <summary>0 … 1 over every source; it keeps its value across scene loads.</summary>
     public static float MasterVolume
@@ -83,6 +93,25 @@ public static class Audio
 
     internal static void TrackLoaded(AudioClip clip) => LoadedClips.Add(clip);
 
+    /// <summary>Starts making <paramref name="clip"/> on the thread pool when clips are made ahead.</summary>
+    public static void MakeSoon(AudioClip clip)
+    {
+        if (!MakesClips || clip.IsMade) return;
+        lock (ClipsInMaking) ClipsInMaking.Add(clip.MakeInBackground());
+    }
+
+    /// <summary>Waits for every clip started by <see cref="MakeSoon"/>; a scene load ends here.</summary>
+    internal static void AwaitClips()
+    {
+        Task[] making;
+        lock (ClipsInMaking)
+        {
+            making = [.. ClipsInMaking];
+            ClipsInMaking.Clear();
+        }
+        Task.WaitAll(making);
+    }
+
     /// <summary>Start of a frame: every active source's clock moves on by the real frame time.</summary>
     private static void Advance()
     {
@@ -94,6 +123,7 @@ public static class Audio
     {
         masterVolume = 1f;
         MutedAway = false;
+        ListenSilently = false;
         Sources.Clear();
         AudioListener.Reset();
     }

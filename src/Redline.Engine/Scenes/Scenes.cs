@@ -151,6 +151,8 @@ public static class Scenes
         {
             building = null;
         }
+        // The clips the builder asked for are made by now, so nothing plays silent on the first frame.
+        Audio.AwaitClips();
         scene.GoLive();
         SceneLoaded?.Invoke(scene);
     }

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Redline.Engine;
 
 namespace Redline.Content.Sounds.Synthesis;
 
@@ -15,9 +14,12 @@ public sealed class SampleBuffer
     public SampleBuffer(double seconds, bool wraps = false, int sampleRate = DefaultRate)
     {
         SampleRate = sampleRate;
-        Samples = new float[Math.Max(1, (int)Math.Round(seconds * sampleRate))];
+        Samples = new float[CountFor(seconds, sampleRate)];
         Wraps = wraps;
     }
+
+    /// <summary>How many samples a buffer of <paramref name="seconds"/> holds.</summary>
+    public static int CountFor(double seconds, int sampleRate = DefaultRate) => Math.Max(1, (int)Math.Round(seconds * sampleRate));
 
     public float[] Samples { get; }
     public int SampleRate { get; }
@@ -48,19 +50,24 @@ public sealed class SampleBuffer
     }
 
     /// <summary>
-    /// Renders each part into a buffer of its own, all at once on the thread pool, and adds them up
-    /// in order, so the result is the same as rendering them one after another.
+    /// Renders each part into a buffer of its own, a few at once on the thread pool, and adds them up
+    /// in order, so the result is the same as rendering them one after another. Only a few parts are
+    /// held at a time: a whole tune's parts at once would be tens of megabytes for a moment.
     /// </summary>
     public SampleBuffer MixParts(params Action<SampleBuffer>[] parts)
     {
-        var rendered = new SampleBuffer[parts.Length];
-        Parallel.For(0, parts.Length, i =>
+        const int AtOnce = 3;
+        for (var first = 0; first < parts.Length; first += AtOnce)
         {
-            rendered[i] = new SampleBuffer(Seconds, Wraps, SampleRate);
-            parts[i](rendered[i]);
-        });
-        foreach (var part in rendered)
-            for (var i = 0; i < Samples.Length; i++) Samples[i] += part.Samples[i];
+            var rendered = new SampleBuffer[Math.Min(AtOnce, parts.Length - first)];
+            Parallel.For(0, rendered.Length, i =>
+            {
+                rendered[i] = new SampleBuffer(Seconds, Wraps, SampleRate);
+                parts[first + i](rendered[i]);
+            });
+            foreach (var part in rendered)
+                for (var i = 0; i < Samples.Length; i++) Samples[i] += part.Samples[i];
+        }
         return this;
     }
 
@@ -109,6 +116,4 @@ public sealed class SampleBuffer
         for (var i = 0; i < Samples.Length; i++) Samples[i] = MathF.Tanh(Samples[i] * drive) / norm;
         return this;
     }
-
-    public AudioClip ToClip(string name) => new(name, Samples, SampleRate);
 }

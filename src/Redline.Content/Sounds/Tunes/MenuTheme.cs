@@ -12,6 +12,9 @@ internal static class MenuTheme
     private const double Sixteenth = 0.125;
     private const int Bars = 16;
 
+    /// <summary>One turn of the loop.</summary>
+    public const double Seconds = Bars * 16 * Sixteenth;
+
     private static readonly string[] Roots = ["A2", "F2", "C3", "G2", "A2", "F2", "C3", "G2", "F2", "G2", "A2", "A2", "F2", "G2", "E2", "E2"];
 
     private static readonly Dictionary<string, string> Voicings = new()
@@ -27,7 +30,7 @@ internal static class MenuTheme
 
     public static SampleBuffer Render()
     {
-        var song = new SampleBuffer(Bars * 16 * Sixteenth, wraps: true);
+        var song = new SampleBuffer(Seconds, wraps: true);
         var chords = NoteSequencer.Parse(string.Join(' ', Roots.Select(r => Voicings[r])));
         var melody = NoteSequencer.Parse(Melody);
         var kickFill = new Dictionary<int, string> { [7] = "x.......x.x.x.x.", [15] = "x.......x.x.x.x." };

@@ -13,6 +13,9 @@ internal static class RideTheme
     private const double Sixteenth = 60.0 / 140 / 4;
     private const int Bars = 24;
 
+    /// <summary>One turn of the loop.</summary>
+    public const double Seconds = Bars * 16 * Sixteenth;
+
     private static readonly string[] Roots =
     [
         "E2", "C2", "D2", "B1", "E2", "C2", "D2", "D2",
@@ -34,7 +37,7 @@ internal static class RideTheme
 
     public static SampleBuffer Render()
     {
-        var song = new SampleBuffer(Bars * 16 * Sixteenth, wraps: true);
+        var song = new SampleBuffer(Seconds, wraps: true);
         var eighth = 2 * Sixteenth;
         var lead = NoteSequencer.Parse(Verse + Bridge + Return);
         var crashAt = new Dictionary<int, string> { [0] = "x...............", [8] = "x...............", [16] = "x..............." };
