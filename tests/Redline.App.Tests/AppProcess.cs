@@ -12,8 +12,21 @@ internal static class AppProcess
 
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    /// <summary>Starts the game with <paramref name="args"/>, under a virtual screen when there is no display of our own.</summary>
+    // On a loaded machine the software GL driver now and then dies inside its own start-up (SIGSEGV
+    // before the first frame, not in our code); a few more tries tell that from a real fault.
+    private const int SegmentationFault = 139;
+    private const int WindowTries = 3;
+
+    /// <summary>Starts the game with <paramref name="args"/>, under a virtual screen when there is no display of our own; a window run that the GL driver kills at start-up is tried again.</summary>
     public static (int ExitCode, string Output) Run(IEnumerable<string> args, TimeSpan limit, bool virtualScreen, IDictionary<string, string?>? environment = null)
+    {
+        var result = RunOnce(args, limit, virtualScreen, environment);
+        for (var tries = 1; virtualScreen && tries < WindowTries && result.ExitCode == SegmentationFault; tries++)
+            result = RunOnce(args, limit, virtualScreen, environment);
+        return result;
+    }
+
+    private static (int ExitCode, string Output) RunOnce(IEnumerable<string> args, TimeSpan limit, bool virtualScreen, IDictionary<string, string?>? environment)
     {
         using var screen = virtualScreen && !HasDisplay ? VirtualScreen.Start() : null;
         var start = StartInfo(args, screen?.Display, environment);
@@ -34,6 +47,15 @@ internal static class AppProcess
     /// <summary>Starts the game, sends it <paramref name="signal"/> (a name such as "TERM") once a line holding <paramref name="cue"/> shows, and waits for it to end.</summary>
     public static (int ExitCode, string Output) RunAndSignal(IEnumerable<string> args, string cue, string signal, TimeSpan limit, bool virtualScreen = false)
     {
+        var result = SignalOnce(args, cue, signal, limit, virtualScreen);
+        for (var tries = 1; virtualScreen && tries < WindowTries && result is null; tries++)
+            result = SignalOnce(args, cue, signal, limit, virtualScreen);
+        return result ?? throw new InvalidOperationException($"The GL driver crashed at start-up {WindowTries} times in a row.");
+    }
+
+    /// <summary>One try; null when the game died of the GL driver's start-up crash before the cue.</summary>
+    private static (int ExitCode, string Output)? SignalOnce(IEnumerable<string> args, string cue, string signal, TimeSpan limit, bool virtualScreen)
+    {
         var output = new System.Collections.Concurrent.ConcurrentQueue<string>();
         using var cued = new ManualResetEventSlim();
         using var screen = virtualScreen && !HasDisplay ? VirtualScreen.Start() : null;
@@ -51,7 +73,15 @@ internal static class AppProcess
         process.BeginErrorReadLine();
         try
         {
-            if (!cued.Wait(limit)) throw new TimeoutException($"No line with \"{cue}\" within {limit.TotalSeconds} s: {string.Join('\n', output)}");
+            // Waits for the cue, but not past the game's own end: a crash before it would otherwise cost the whole limit.
+            var watch = Stopwatch.StartNew();
+            while (!cued.Wait(100) && !process.HasExited && watch.Elapsed < limit) { }
+            if (!cued.IsSet && process.HasExited)
+            {
+                process.WaitForExit();
+                if (process.ExitCode == SegmentationFault) return null;
+            }
+            if (!cued.IsSet) throw new TimeoutException($"No line with \"{cue}\" within {limit.TotalSeconds} s: {string.Join('\n', output)}");
             using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
             if (!process.WaitForExit(limit)) throw new TimeoutException($"The game did not end within {limit.TotalSeconds} s of SIG{signal}: {string.Join('\n', output)}");
             process.WaitForExit();

@@ -4,7 +4,6 @@ namespace Redline.App.Tests;
 
 public sealed class CaptureTests : IDisposable
 {
-    private const int SegmentationFault = 139;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "redline-capture-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -23,13 +22,7 @@ public sealed class CaptureTests : IDisposable
         File.WriteAllText(script, $"1 press F12\n1.8 press F12\n2.4 screenshot {shown}\n");
         string[] args = ["--scene", "BikeLab", "--script", script, "--seconds", "2.8", "--data-dir", Path.Combine(folder, "data")];
         var environment = new Dictionary<string, string?> { ["XDG_PICTURES_DIR"] = pictures };
-        // The software GL driver now and then dies in its own start-up on a loaded machine; a few tries tell that from a fault.
         var (code, output) = AppProcess.Run(args, TimeSpan.FromSeconds(90), virtualScreen: true, environment);
-        for (var retry = 0; retry < 2 && code == SegmentationFault; retry++)
-        {
-            if (Directory.Exists(pictures)) Directory.Delete(pictures, recursive: true);
-            (code, output) = AppProcess.Run(args, TimeSpan.FromSeconds(90), virtualScreen: true, environment);
-        }
 
         Assert.True(code == 0, $"exit code {code}: {output}");
         var taken = Directory.GetFiles(Path.Combine(pictures, "RedlineRidge"), "RedlineRidge-*.png").Order().ToArray();

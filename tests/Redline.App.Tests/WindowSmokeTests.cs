@@ -4,8 +4,6 @@ namespace Redline.App.Tests;
 
 public sealed class WindowSmokeTests : IDisposable
 {
-    private const int SegmentationFault = 139;
-
     private readonly string folder = Path.Combine(Path.GetTempPath(), "redline-smoke-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -19,9 +17,6 @@ public sealed class WindowSmokeTests : IDisposable
         var shot = Path.Combine(folder, "shots", "showcase.png");
         string[] args = ["--scene", "Showcase", "--screenshot", shot, "--at", "1", "--seconds", "2", "--data-dir", Path.Combine(folder, "data")];
         var (code, output) = AppProcess.Run(args, TimeSpan.FromSeconds(90), virtualScreen: true);
-        // On a loaded machine the software GL driver now and then dies inside its own start-up
-        // (SIGSEGV before the first frame, not in our code); one more try tells that from a real fault.
-        if (code == SegmentationFault) (code, output) = AppProcess.Run(args, TimeSpan.FromSeconds(90), virtualScreen: true);
 
         Assert.True(code == 0, $"exit code {code}: {output}");
         Assert.True(File.Exists(shot), $"no screenshot written: {output}");
@@ -65,7 +60,6 @@ public sealed class WindowSmokeTests : IDisposable
         File.WriteAllText(script, $"0.3 hold 1192 600\n2 screenshot {shot}\n2.2 release\n");
         string[] args = ["--scene", "BikeLab", "--touch", "--debug-draw", "--script", script, "--seconds", "2.5", "--data-dir", Path.Combine(folder, "data")];
         var (code, output) = AppProcess.Run(args, TimeSpan.FromSeconds(90), virtualScreen: true);
-        if (code == SegmentationFault) (code, output) = AppProcess.Run(args, TimeSpan.FromSeconds(90), virtualScreen: true);
 
         Assert.True(code == 0, $"exit code {code}: {output}");
         var image = Raylib.LoadImage(shot);
