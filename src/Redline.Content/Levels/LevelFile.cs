@@ -28,7 +28,7 @@ public sealed record LevelTerrain(float Size, int Cells, float Hills, float Rise
 public sealed record LevelWater(float Level, Color Colour, bool Solid);
 
 /// <summary>A piece of scenery at a point along the road (<see cref="At"/>, <see cref="Side"/>) or at an absolute x, z.</summary>
-public sealed record LevelProp(string Kind, float? At, float Side, Vector3? Position, float Yaw, int Count, int Seed, Vector2 Spread, float Length);
+public sealed record LevelProp(string Kind, float? At, float Side, Vector3? Position, float Yaw, int Count, int Seed, Vector2 Spread, float Length, bool Lit = false);
 
 /// <summary>
 /// A trigger volume placed along the road: its tag is what the bike's track events dispatch on;

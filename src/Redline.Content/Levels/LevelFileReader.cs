@@ -12,7 +12,7 @@ namespace Redline.Content.Levels;
 public static class LevelFileReader
 {
     public static readonly string[] Surfaces = [Bikes.Surfaces.Tarmac, Bikes.Surfaces.Dirt, Bikes.Surfaces.Grass];
-    public static readonly string[] TerrainStyles = ["meadow", "coast", "quarry", "alpine"];
+    public static readonly string[] TerrainStyles = ["meadow", "coast", "quarry", "alpine", "desert", "city"];
 
     public static LevelFile Read(string file, string json)
     {
@@ -137,7 +137,8 @@ public static class LevelFileReader
         var (at, position) = Place(p, length, required: kind != "trees");
         var spread = p.Has("spread") ? p.Vector("spread") : new Vector3(12f, 120f, 0f);
         var prop = new LevelProp(kind, at, p.Number("side", 0f, -2000f, 2000f), position, p.Number("yaw", 0f, -360f, 360f),
-            p.Whole("count", 1, 1, 5000), p.Whole("seed", 1, 0, int.MaxValue), new Vector2(spread.X, spread.Y), p.Number("length", 20f, 1f, 1000f));
+            p.Whole("count", 1, 1, 5000), p.Whole("seed", 1, 0, int.MaxValue), new Vector2(spread.X, spread.Y), p.Number("length", 20f, 1f, 1000f),
+            p.Flag("lit"));
         p.End();
         return prop;
     }

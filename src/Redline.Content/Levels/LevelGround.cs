@@ -24,6 +24,10 @@ internal sealed class LevelGround
     private const float AlpineSnowAbove = 70f;
     private static readonly Color Dust = Color.FromHex("#CDB58C");
     private static readonly Color Ochre = Color.FromHex("#B0804E");
+    private static readonly Color Sand = Color.FromHex("#D9B77E");
+    private static readonly Color RedRock = Color.FromHex("#A45A36");
+    private static readonly Color Paving = Color.FromHex("#5E6064");
+    private static readonly Color Verge = Color.FromHex("#3F5238");
 
     private readonly TrackPath path;
     private readonly LevelTerrain terrain;
@@ -99,6 +103,8 @@ internal sealed class LevelGround
         return terrain.Style switch
         {
             "quarry" => QuarryColour(at, up),
+            "desert" => DesertColour(at, up),
+            "city" => CityColour(at, up),
             "alpine" => Scenery.HillColour(at, up, snowLine: path.Samples[0].Position.Y + AlpineSnowAbove),
             _ => Scenery.HillColour(at, up, snowLine: 1000f),
         };
@@ -110,6 +116,21 @@ internal sealed class LevelGround
         var wobble = MathF.Sin(at.X * 0.093f) * MathF.Cos(at.Z * 0.067f) * 0.5f + 0.5f;
         var dust = Color.Lerp(Dust, Scenery.DryGrass, wobble * 0.35f);
         return up < 0.85f ? Color.Lerp(wobble > 0.5f ? Ochre : Scenery.Rock, dust, MathF.Max(0f, (up - 0.65f) * 5f)) : dust;
+    }
+
+    /// <summary>Dunes: warm sand rippled lighter and darker, red rock where the ground is steep.</summary>
+    private static Color DesertColour(Vector3 at, float up)
+    {
+        var ripple = MathF.Sin(at.X * 0.071f + at.Z * 0.023f) * MathF.Cos(at.Z * 0.089f) * 0.5f + 0.5f;
+        var sand = Color.Lerp(Sand, Ochre, ripple * 0.3f);
+        return up < 0.8f ? Color.Lerp(RedRock, sand, MathF.Max(0f, (up - 0.6f) * 5f)) : sand;
+    }
+
+    /// <summary>Town ground: paved flats in blocks of lighter and darker slabs, banks of rough verge.</summary>
+    private static Color CityColour(Vector3 at, float up)
+    {
+        var block = (MathF.Floor(at.X / 24f) + MathF.Floor(at.Z / 24f)) % 2f == 0f ? 0f : 0.12f;
+        return up < 0.85f ? Verge : Color.Lerp(Paving, Color.Black, block);
     }
 
     /// <summary>

@@ -7,28 +7,33 @@ namespace Redline.Content.Levels;
 /// <summary>
 /// The scenery a level file can place, by kind, and the models its trigger volumes can show. All
 /// scenery is drawn only (it has no colliders) and merged into one mesh per level; models stand
-/// with their volume.
+/// with their volume. Lit lamps and windows go into a second, unlit mesh so they glow at night, and
+/// each lit lamp carries a point light.
 /// </summary>
 internal static class LevelProps
 {
     public static readonly string[] Kinds =
-        ["trees", "tree", "barn", "house", "silo", "hay", "fence", "boulder", "warehouse", "crane", "boat", "containers", "lighthouse", "lamps", "pier"];
+        ["trees", "tree", "barn", "house", "silo", "hay", "fence", "boulder", "warehouse", "crane", "boat", "containers", "lighthouse", "lamps", "pier", "tower"];
 
     public static readonly string[] Models = ["finishArch", "car", "sign", "barrier"];
 
     private static readonly Color Wood = Color.FromHex("#8A6A48");
     private static readonly Color Steel = Color.FromHex("#5D6670");
     private static readonly Color Straw = Color.FromHex("#D9B45A");
+    private static readonly Color LampGlow = Color.FromHex("#FFE3A0");
+    private static readonly Color[] Windows = [Color.FromHex("#FFD98A"), Color.FromHex("#F5E6C0"), Color.FromHex("#BFD6F0")];
     private static readonly Color[] Boxes = [Color.FromHex("#B8452F"), Color.FromHex("#2F6CA8"), Color.FromHex("#3E8C5A"), Color.FromHex("#D39A2C"), Color.FromHex("#6E6F78")];
 
     public static void Build(SceneNode parent, LevelFile level, TrackPath path, LevelGround ground)
     {
         var b = new MeshBuilder();
-        foreach (var prop in level.Props) Place(b, prop, path, ground);
+        var glow = new MeshBuilder();
+        foreach (var prop in level.Props) Place(b, glow, parent, prop, path, ground);
         Scenery.Static(parent, "Scenery", b.ToMesh("Scenery"));
+        if (glow.VertexCount > 0) Scenery.Static(parent, "Glow", glow.ToMesh("Glow")).GetComponent<MeshRenderer>()!.Material.Unlit = true;
     }
 
-    private static void Place(MeshBuilder b, LevelProp prop, TrackPath path, LevelGround ground)
+    private static void Place(MeshBuilder b, MeshBuilder glow, SceneNode parent, LevelProp prop, TrackPath path, LevelGround ground)
     {
         var random = new Random(prop.Seed);
         if (prop.Kind == "trees")
@@ -46,7 +51,8 @@ internal static class LevelProps
             case "silo": Silo(b, foot); break;
             case "hay": Hay(b, foot, yaw, prop.Count, random); break;
             case "fence": Along(path, prop, ground, (a, c) => Scenery.Fence(b, a, c, Wood)); break;
-            case "lamps": Lamps(b, path, prop, ground); break;
+            case "lamps": Lamps(b, glow, parent, path, prop, ground); break;
+            case "tower": Tower(b, glow, foot, yaw, prop.Count, random); break;
             case "warehouse": Warehouse(b, foot, yaw, random); break;
             case "crane": Crane(b, foot, yaw); break;
             case "boat": Boat(b, foot, yaw); break;
@@ -91,7 +97,8 @@ internal static class LevelProps
         }
     }
 
-    private static void Lamps(MeshBuilder b, TrackPath path, LevelProp prop, LevelGround ground)
+    /// <summary>Street lamps every 25 m; lit ones glow and light the road under them.</summary>
+    private static void Lamps(MeshBuilder b, MeshBuilder glow, SceneNode parent, TrackPath path, LevelProp prop, LevelGround ground)
     {
         var start = prop.At ?? 0f;
         for (var d = start; d <= start + prop.Length && d < path.Length; d += 25f)
@@ -102,8 +109,39 @@ internal static class LevelProps
             b.Add(Mesh.Cylinder(0.09f, 6.5f, 6, Steel), foot + new Vector3(0f, 3.25f, 0f));
             var inward = -MathF.Sign(prop.Side) * s.Right;
             b.Add(Mesh.Box(new Vector3(0.12f, 0.12f, 1.6f), Steel), foot + new Vector3(0f, 6.4f, 0f) + inward * 0.8f, MathX.LookRotation(inward), Vector3.One);
-            b.Add(Mesh.Box(new Vector3(0.5f, 0.15f, 0.3f), Color.FromHex("#FFF4C8")), foot + new Vector3(0f, 6.3f, 0f) + inward * 1.5f);
+            var head = foot + new Vector3(0f, 6.3f, 0f) + inward * 1.5f;
+            if (!prop.Lit)
+            {
+                b.Add(Mesh.Box(new Vector3(0.5f, 0.15f, 0.3f), Color.FromHex("#FFF4C8")), head);
+                continue;
+            }
+            glow.Add(Mesh.Box(new Vector3(0.8f, 0.25f, 0.45f), LampGlow), head);
+            var light = new SceneObject("Lamp", parent).AddComponent<Light>();
+            light.Node.Position = head - new Vector3(0f, 0.6f, 0f);
+            (light.Color, light.Intensity, light.Range) = (LampGlow, 2.4f, 22f);
         }
+    }
+
+    /// <summary>A block of <paramref name="storeys"/> floors (at least four) with rows of windows, a few of them lit.</summary>
+    private static void Tower(MeshBuilder b, MeshBuilder glow, Vector3 foot, float yaw, int storeys, Random random)
+    {
+        storeys = Math.Max(4, storeys);
+        var turn = MathX.Euler(0f, yaw, 0f);
+        var (width, depth, height) = (14f + (float)random.NextDouble() * 8f, 12f + (float)random.NextDouble() * 6f, storeys * 3.2f);
+        var wall = Color.Lerp(Color.FromHex("#3A3F4A"), Color.FromHex("#6B625A"), (float)random.NextDouble());
+        b.Add(Mesh.Box(new Vector3(width, height, depth), wall), foot + new Vector3(0f, height / 2f, 0f), turn, Vector3.One);
+        b.Add(Mesh.Box(new Vector3(width + 0.6f, 0.5f, depth + 0.6f), Steel), foot + new Vector3(0f, height + 0.25f, 0f), turn, Vector3.One);
+        for (var floor = 1; floor < storeys; floor++)
+            for (var x = -width / 2f + 2f; x < width / 2f - 1f; x += 2.6f)
+            {
+                if (random.NextDouble() < 0.45) continue;
+                var colour = Windows[random.Next(Windows.Length)];
+                foreach (var face in (ReadOnlySpan<float>)[-1f, 1f])
+                {
+                    var at = foot + Vector3.Transform(new Vector3(x, floor * 3.2f + 0.6f, face * (depth / 2f + 0.05f)), turn);
+                    glow.Add(Mesh.Box(new Vector3(1.4f, 1.5f, 0.12f), colour), at, turn, Vector3.One);
+                }
+            }
     }
 
     private static void Silo(MeshBuilder b, Vector3 foot)

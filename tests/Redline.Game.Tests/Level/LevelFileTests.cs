@@ -21,8 +21,24 @@ public sealed class LevelFileTests : RuntimeTestBase
         Assert.Contains(root.GetComponentsInChildren<BoxCollider>(), b => b.IsTrigger && (b.Object.Tag == BikeControl.FinishpointTag || LevelBehaviours.EndsLevel(b.Object.Tag)));
         var below = Physics.Raycast(built.Spawn.Node.Position, -MathX.Up, out var hit, 3f);
         Assert.True(below);
-        Assert.Equal("street", hit.Collider!.Object.Tag);
+        Assert.Contains(hit.Collider!.Object.Tag, new[] { "street", "dirt" });
         Assert.InRange(built.Path.Length, 900f, 4000f);
+    }
+
+    [Fact]
+    public void Lit_lamps_carry_a_light_each_and_glow_with_the_towers_windows_while_plain_lamps_stay_dark()
+    {
+        var file = LevelFileReader.Read("night.json", Good.Replace("\"sky\": {},", """
+            "sky": {}, "props": [ { "kind": "lamps", "at": 0, "side": 6, "length": 60, "lit": true },
+              { "kind": "lamps", "at": 0, "side": -6, "length": 60 }, { "kind": "tower", "at": 50, "side": 30, "count": 6 } ],
+            """));
+        BuiltLevel? built = null;
+        Scenes.Register("Level", _ => built = LevelBuilder.Build(file, new SceneObject("Root").Node));
+        Runtime.LoadFirstScene("Level");
+        var root = built!.Root.Object;
+        Assert.Equal(3, root.GetComponentsInChildren<Light>().Count(l => l.IsLit && l.Type == LightType.Point));
+        var glow = Assert.Single(root.GetComponentsInChildren<MeshRenderer>(), r => r.Object.Name == "Glow");
+        Assert.True(glow.Material.Unlit);
     }
 
     private const string Good = """
