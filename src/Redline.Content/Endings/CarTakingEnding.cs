@@ -17,8 +17,8 @@ internal static class CarTakingEnding
     private const float Stop = 5.5f;
     private const float Walked = 7.6f;
     private const float Off = 9.5f;
-    /// <summary>Where the rider sits, from the car's middle: low enough that the roof hides him.</summary>
-    private static readonly Vector3 Seat = new(0.45f, -0.55f, 0.2f);
+    /// <summary>Where the rider rides once aboard, from the car's middle: sunk out of sight under the car's body.</summary>
+    private static readonly Vector3 Seat = new(0.45f, -2.5f, 0.2f);
 
     public static SceneObject Build(SceneNode? parent)
     {
@@ -42,7 +42,8 @@ internal static class CarTakingEnding
             [
                 Key(0f, -1.6f, 0f, 2f, yaw: 90f),
                 Key(Stop, -1.6f, 0f, 2f, yaw: 90f),
-                Key(Walked - 0.5f, Lane - 1.2f, 0f, 4f + Seat.Z, yaw: 90f),
+                Key(Walked - 0.5f, Lane - 1.25f, 0f, 4f + Seat.Z, yaw: 90f),
+                Key(Walked - 0.2f, Lane - 0.7f, -0.4f, 4f + Seat.Z, yaw: 90f),
                 Key(Walked, Lane - Seat.X, Seat.Y, 4f + Seat.Z),
                 .. drive.Skip(2).Select(k => k with { Position = k.Position + new Vector3(-Seat.X, Seat.Y, Seat.Z) }),
             ]).SmoothPath = false;

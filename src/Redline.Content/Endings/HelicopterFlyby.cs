@@ -13,7 +13,7 @@ namespace Redline.Content.Endings;
 internal static class HelicopterFlyby
 {
     public const string BehaviourName = nameof(helicopter_movement);
-    private const float Hover = 9f;
+    private const float Hover = 4.5f;
 
     public static void Attach(SceneObject volume)
     {
