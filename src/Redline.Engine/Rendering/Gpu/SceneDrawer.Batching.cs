@@ -4,7 +4,10 @@ namespace Redline.Engine;
 
 internal static partial class SceneDrawer
 {
-    /// <summary>Static meshes are merged per material and per patch of ground this wide, so whole patches can be skipped.</summary>
+    /// <summary>
+    /// Static meshes are merged per material and per patch of ground this wide, so whole patches can be
+    /// skipped; a mesh wider than a patch is cut along the patches first.
+    /// </summary>
     private const float BatchCell = 24f;
 
     /// <summary>Static batches go to the driver in parts of about this many vertices, so its threads start shading early.</summary>
@@ -45,13 +48,23 @@ internal static partial class SceneDrawer
         UnloadBatches();
         batchedVersion = RenderWorld.StaticVersion;
         var groups = new Dictionary<(Material, int, int), MeshBuilder>();
+        MeshBuilder Group(Material material, (int X, int Z) cell)
+        {
+            var key = (material, cell.X, cell.Z);
+            if (!groups.TryGetValue(key, out var builder)) groups[key] = builder = new MeshBuilder();
+            return builder;
+        }
         foreach (var r in RenderWorld.Renderers)
         {
             if (!r.Static || !r.Visible || r.Mesh == null || r.Mesh.Validate() != null) continue;
-            var p = r.Node.Position;
-            var key = (r.Material, (int)MathF.Floor(p.X / BatchCell), (int)MathF.Floor(p.Z / BatchCell));
-            if (!groups.TryGetValue(key, out var builder)) groups[key] = builder = new MeshBuilder();
-            builder.Add(r.Mesh, r.Node.World);
+            var bounds = r.WorldBounds;
+            if (MathF.Max(bounds.Size.X, bounds.Size.Z) <= BatchCell)
+            {
+                Group(r.Material, StaticCells.CellOf(bounds.Center, BatchCell)).Add(r.Mesh, r.Node.World);
+                continue;
+            }
+            var placed = new MeshBuilder().Add(r.Mesh, r.Node.World).ToMesh();
+            foreach (var (cell, piece) in StaticCells.Split(placed, BatchCell)) Group(r.Material, cell).Add(piece, Matrix4x4.Identity);
         }
         foreach (var ((material, _, _), builder) in groups)
             Batches.Add(new Batch(material, builder.ToMesh($"Static {material.Name}")));

@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Redline.Engine;
+
+/// <summary>
+/// Cuts a mesh that lies in world space into one mesh per square cell of the ground, each triangle
+/// going to the cell its middle falls in, so a long piece of scenery (a row of trees along a road)
+/// can be skipped where it is out of view instead of drawn whole.
+/// </summary>
+internal static class StaticCells
+{
+    public static (int X, int Z) CellOf(Vector3 p, float size) => ((int)MathF.Floor(p.X / size), (int)MathF.Floor(p.Z / size));
+
+    public static Dictionary<(int X, int Z), Mesh> Split(Mesh mesh, float size)
+    {
+        var positions = mesh.Vertices;
+        var tris = mesh.Triangles;
+        var byCell = new Dictionary<(int, int), List<int>>();
+        for (var t = 0; t + 2 < tris.Length; t += 3)
+        {
+            var middle = (positions[tris[t]] + positions[tris[t + 1]] + positions[tris[t + 2]]) / 3f;
+            var cell = CellOf(middle, size);
+            if (!byCell.TryGetValue(cell, out var list)) byCell[cell] = list = [];
+            list.Add(t);
+        }
+        var remap = new int[mesh.VertexCount];
+        Array.Fill(remap, -1);
+        var pieces = new Dictionary<(int, int), Mesh>(byCell.Count);
+        foreach (var (cell, starts) in byCell) pieces[cell] = Piece(mesh, starts, remap);
+        return pieces;
+    }
+
+    /// <summary>The triangles starting at <paramref name="starts"/> as a mesh of their own vertices.</summary>
+    private static Mesh Piece(Mesh mesh, List<int> starts, int[] remap)
+    {
+        var used = new List<int>();
+        var indices = new int[starts.Count * 3];
+        var k = 0;
+        foreach (var t in starts)
+            for (var c = 0; c < 3; c++)
+            {
+                var v = mesh.Triangles[t + c];
+                if (remap[v] < 0)
+                {
+                    remap[v] = used.Count;
+                    used.Add(v);
+                }
+                indices[k++] = remap[v];
+            }
+        foreach (var v in used) remap[v] = -1;
+        return new Mesh(mesh.Name)
+        {
+            Vertices = Pick(mesh.Vertices, used),
+            Normals = Pick(mesh.Normals, used),
+            Colors = Pick(mesh.Colors, used),
+            Uv = Pick(mesh.Uv, used),
+            Triangles = indices,
+        };
+    }
+
+    // An attribute the mesh does not carry stays absent in its pieces.
+    private static T[] Pick<T>(T[] source, List<int> used) => source.Length == 0 ? [] : [.. used.Select(v => source[v])];
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Redline.Engine.Tests.Rendering;
+
+/// <summary>A long static mesh (a row of trees along a road) cut along the ground's cells.</summary>
+public class StaticCellsTests
+{
+    private const float Cell = 24f;
+
+    // Forty 2 m boxes every 12.5 m along 500 m, one mesh the way scenery is built.
+    private static Mesh Row()
+    {
+        var builder = new MeshBuilder();
+        for (var i = 0; i < 40; i++) builder.Add(Mesh.Box(2f), new Vector3(3f, 1f, -250f + i * 12.5f));
+        return builder.ToMesh("Row");
+    }
+
+    private static IEnumerable<(Vector3 A, Vector3 B, Vector3 C)> Faces(Mesh m)
+    {
+        for (var t = 0; t + 2 < m.Triangles.Length; t += 3)
+            yield return (m.Vertices[m.Triangles[t]], m.Vertices[m.Triangles[t + 1]], m.Vertices[m.Triangles[t + 2]]);
+    }
+
+    [Fact]
+    public void Every_triangle_lands_in_the_one_cell_its_middle_lies_in()
+    {
+        var row = Row();
+        var pieces = StaticCells.Split(row, Cell);
+        Assert.True(pieces.Count >= 20);
+        var cut = pieces.SelectMany(p => Faces(p.Value).Select(f => (p.Key, f))).ToList();
+        Assert.Equal(Faces(row).Select(f => f.ToString()).Order(), cut.Select(c => c.f.ToString()).Order());
+        Assert.All(cut, c => Assert.Equal(c.Key, StaticCells.CellOf((c.f.A + c.f.B + c.f.C) / 3f, Cell)));
+        Assert.All(pieces.Values, p => Assert.Equal((p.Vertices.Length, p.Normals.Length, p.Colors.Length), (p.Uv.Length, p.Vertices.Length, p.Vertices.Length)));
+        // A piece carries only the vertices its own triangles use.
+        Assert.All(pieces.Values, p => Assert.Equal(p.VertexCount, p.Triangles.Distinct().Count()));
+    }
+
+    [Fact]
+    public void A_view_of_part_of_the_row_skips_cells_but_keeps_every_triangle_it_sees()
+    {
+        var pieces = StaticCells.Split(Row(), Cell).Values.ToList();
+        // Standing at the row's middle looking down it (+Z), seeing 100 m (the fog's end).
+        var engineView = Matrix4x4.CreateTranslation(0f, -2f, 0f);
+        bool Sees(Vector3 c, float r) => ViewMath.SphereVisible(c, r, engineView, 60f, 16f / 9f, 0.1f, 100f);
+        var drawn = pieces.Where(p => Sees(p.Bounds.Center, p.Bounds.Size.Length() * 0.5f)).ToList();
+        Assert.InRange(drawn.Sum(p => p.VertexCount), 1, pieces.Sum(p => p.VertexCount) / 2);
+        foreach (var piece in pieces.Except(drawn))
+            Assert.All(Faces(piece), f => Assert.False(Sees((f.A + f.B + f.C) / 3f, 0f)));
+    }
+}
