@@ -8,6 +8,7 @@ var benches = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal)
     ["physics"] = PhysicsBench.Run,
     ["rider"] = RiderBench.Run,
     ["rides"] = RidesBench.Run,
+    ["soak"] = SoakBench.Run,
 };
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))
 {
@@ -15,4 +16,4 @@ if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))
     return 2;
 }
 bench(args[1..]);
-return 0;
+return Environment.ExitCode;
