@@ -54,14 +54,15 @@ public sealed class SoakRun
     ];
 
     /// <summary>
-    /// Rounds of every stop, <paramref name="secondsPerStop"/> of game time each, until <paramref name="wallLimit"/>
-    /// has passed (at least one round). The save lives in <paramref name="dataDirectory"/> (null: in memory).
+    /// Rounds of the stops (every one unless <paramref name="stops"/> names some), <paramref name="secondsPerStop"/>
+    /// of game time each, until <paramref name="wallLimit"/> has passed (at least one round). The save lives in
+    /// <paramref name="dataDirectory"/> (null: in memory).
     /// </summary>
-    public static SoakReport Run(int seed, double secondsPerStop, TimeSpan wallLimit, string? dataDirectory = null)
+    public static SoakReport Run(int seed, double secondsPerStop, TimeSpan wallLimit, string? dataDirectory = null, IReadOnlyList<(string Scene, int? Level)>? stops = null)
     {
         var run = new SoakRun(seed, dataDirectory);
         var clock = Stopwatch.StartNew();
-        var stops = Stops();
+        stops ??= Stops();
         var contained = Runtime.ContainFaults;
         run.StartProcess();
         Log.Written += run.Listen;
