@@ -9,6 +9,7 @@ var benches = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal)
     ["rider"] = RiderBench.Run,
     ["rides"] = RidesBench.Run,
     ["soak"] = SoakBench.Run,
+    ["levels"] = LevelsBench.Run,
 };
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))
 {
