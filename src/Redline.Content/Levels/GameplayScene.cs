@@ -46,7 +46,8 @@ public static class GameplayScene
         skid.AddComponent<Skidmarks>();
 
         var view = new SceneObject("Main Camera");
-        view.AddComponent<Camera>().Far = 1400f;
+        // Nothing past the fog is seen, so nothing past it is drawn.
+        view.AddComponent<Camera>().Far = WorldLighting.FogEnd + 60f;
         manager.BikeCameraRef = view.AddComponent<BikeCamera>();
 
         GameplayPanels.Build(manager, options.Touch);

@@ -79,6 +79,7 @@ public static class LevelBuilder
             renderer.Mesh = mesh;
             renderer.Material = new Material(Color.White) { Name = volume.Model! };
             renderer.Static = true;
+            if (volume.Model == "barrier") Boom(obj, box, path.Width);
             // A car is solid as well: its trigger is a little larger, so the hit is felt before the bump.
             if (volume.Model == "car")
             {
@@ -89,6 +90,17 @@ public static class LevelBuilder
         }
         LevelBehaviours.Attach(obj, volume.Behaviours);
         return obj;
+    }
+
+    /// <summary>The barrier's boom on its hinge; it lifts once its volume has fired and the bike is let go.</summary>
+    private static void Boom(SceneObject volume, BoxCollider trigger, float roadWidth)
+    {
+        var hinge = new SceneObject("Boom", volume.Node);
+        hinge.Node.LocalPosition = new Vector3(-roadWidth / 2f - 0.4f, 1.1f, 0f);
+        var renderer = hinge.AddComponent<MeshRenderer>();
+        renderer.Mesh = LevelProps.Boom(roadWidth);
+        renderer.Material = new Material(Color.White) { Name = "Barrier Boom" };
+        hinge.AddComponent<BarrierLift>().trigger = trigger;
     }
 }
 

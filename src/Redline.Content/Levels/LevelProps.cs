@@ -272,14 +272,17 @@ internal static class LevelProps
         return b.ToMesh("Sign");
     }
 
-    private static Mesh Barrier(float roadWidth)
+    /// <summary>The barrier's post, at the road's left edge.</summary>
+    private static Mesh Barrier(float roadWidth) =>
+        new MeshBuilder().Add(Mesh.Box(new Vector3(0.5f, 1.3f, 0.5f), Color.FromHex("#D9D4C8")), new Vector3(-roadWidth / 2f - 0.4f, 0.65f, 0f)).ToMesh("Barrier Post");
+
+    /// <summary>The barrier's striped boom, from its hinge on the post (the mesh's origin) across the road.</summary>
+    public static Mesh Boom(float roadWidth)
     {
         var b = new MeshBuilder();
-        var half = roadWidth / 2f;
-        b.Add(Mesh.Box(new Vector3(0.5f, 1.3f, 0.5f), Color.FromHex("#D9D4C8")), new Vector3(-half - 0.4f, 0.65f, 0f));
         for (var i = 0; i < 8; i++)
             b.Add(Mesh.Box(new Vector3(roadWidth / 8f, 0.22f, 0.14f), i % 2 == 0 ? Color.FromHex("#D2281E") : Color.White),
-                new Vector3(-half + (i + 0.5f) * roadWidth / 8f, 1.1f, 0f));
-        return b.ToMesh("Barrier");
+                new Vector3(0.4f + (i + 0.5f) * roadWidth / 8f, 0f, 0f));
+        return b.ToMesh("Barrier Boom");
     }
 }

@@ -72,9 +72,14 @@ public sealed class TrackEventsTests : GameplayTestBase
         Assert.True(body.IsKinematic);
         Assert.False(bridge.GetComponent<BoxCollider>()!.Enabled);
 
+        var boom = bridge.Node.Children.Single(c => c.Name == "Boom");
+        Run(30);
+        Assert.Equal(0f, boom.LocalEulerAngles.Z, 1);
         Manager.Ok_BridgeHit();
         Assert.False(body.IsKinematic);
         Assert.False(Manager.BridgeHitPanel.ActiveSelf);
+        Run(60);
+        Assert.InRange(boom.LocalEulerAngles.Z, 45f, 90f);
     }
 
     [Fact]
