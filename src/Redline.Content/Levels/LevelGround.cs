@@ -19,7 +19,7 @@ internal sealed class LevelGround
     /// <summary>The first pass of the nearest-sample search looks at every this many samples.</summary>
     private const int Coarse = 8;
     /// <summary>Ground beyond the road's furthest point on every side.</summary>
-    private const float Margin = 160f;
+    private const float Margin = 220f;
     /// <summary>On alpine ground, snow lies this far above the start of the road.</summary>
     private const float AlpineSnowAbove = 70f;
     private static readonly Color Dust = Color.FromHex("#CDB58C");
