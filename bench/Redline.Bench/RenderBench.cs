@@ -54,7 +54,7 @@ internal static class RenderBench
         var totals = samples.Select(t => t.Total).ToList();
         var sorted = totals.Order().ToArray();
         var median = Stats.Median(totals);
-        Console.WriteLine($"window: {settings.Width}x{settings.Height}, frames measured: {samples.Count} over {settings.Seconds - WarmUpSeconds:0} s");
+        Console.WriteLine($"window: {settings.Width}x{settings.Height}, frames measured: {samples.Count} over {MeasureSeconds} s");
         Console.WriteLine($"last frame: {SceneDrawer.DrawCalls} draw calls, {SceneDrawer.Vertices} vertices");
         Console.WriteLine($"median ms: engine {Stats.Median(samples.Select(t => t.Engine).ToList()):F2}, " +
             $"3D issue {Stats.Median(samples.Select(t => t.Scene).ToList()):F2}, UI issue {Stats.Median(samples.Select(t => t.Ui).ToList()):F2}, " +
