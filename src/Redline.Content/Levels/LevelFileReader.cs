@@ -12,7 +12,7 @@ namespace Redline.Content.Levels;
 public static class LevelFileReader
 {
     public static readonly string[] Surfaces = [Bikes.Surfaces.Tarmac, Bikes.Surfaces.Dirt, Bikes.Surfaces.Grass];
-    public static readonly string[] TerrainStyles = ["meadow", "coast", "quarry", "alpine", "desert", "city"];
+    public static readonly string[] TerrainStyles = ["meadow", "coast", "quarry", "alpine", "desert", "city", "canyon", "docks"];
 
     public static LevelFile Read(string file, string json)
     {

@@ -28,6 +28,9 @@ internal sealed class LevelGround
     private static readonly Color RedRock = Color.FromHex("#A45A36");
     private static readonly Color Paving = Color.FromHex("#5E6064");
     private static readonly Color Verge = Color.FromHex("#3F5238");
+    private static readonly Color Concrete = Color.FromHex("#8E8E8A");
+    private static readonly Color RedSand = Color.FromHex("#B8754C");
+    private static readonly Color[] Strata = [Color.FromHex("#9C4630"), Color.FromHex("#C0683F"), Color.FromHex("#8A3B28"), Color.FromHex("#B8583A")];
 
     private readonly TrackPath path;
     private readonly LevelTerrain terrain;
@@ -87,7 +90,7 @@ internal sealed class LevelGround
             + 0.3f * MathF.Sin(x * 0.031f + z * 0.027f + phase[2]) + 0.2f * MathF.Sin(z * 0.05f + phase[3]) * MathF.Cos(x * 0.043f + phase[4]));
         var away = MathF.Max(0f, distance - halfWidth - Shoulder);
         var natural = nearest.Position.Y - 0.3f + (hills + terrain.Hills * 0.5f) * MathF.Min(1f, away / 60f) + terrain.Rise * Math.Clamp(away - 30f, 0f, 150f);
-        if (terrain.Style == "coast" && water is { } w)
+        if (terrain.Style is "coast" or "docks" && water is { } w)
         {
             var side = Vector3.Dot(new Vector3(x, 0f, z) - nearest.Position with { Y = 0f }, nearest.Right);
             var sea = Smooth((side - halfWidth - 12f) / 40f);
@@ -105,6 +108,8 @@ internal sealed class LevelGround
             "quarry" => QuarryColour(at, up),
             "desert" => DesertColour(at, up),
             "city" => CityColour(at, up),
+            "canyon" => CanyonColour(at, up),
+            "docks" => DocksColour(at, up),
             "alpine" => Scenery.HillColour(at, up, snowLine: path.Samples[0].Position.Y + AlpineSnowAbove),
             _ => Scenery.HillColour(at, up, snowLine: 1000f),
         };
@@ -131,6 +136,23 @@ internal sealed class LevelGround
     {
         var block = (MathF.Floor(at.X / 24f) + MathF.Floor(at.Z / 24f)) % 2f == 0f ? 0f : 0.12f;
         return up < 0.85f ? Verge : Color.Lerp(Paving, Color.Black, block);
+    }
+
+    /// <summary>Quays: weathered concrete with broad stains on the flats, rough rock on the slopes.</summary>
+    private static Color DocksColour(Vector3 at, float up)
+    {
+        var stain = MathF.Sin(at.X * 0.043f + at.Z * 0.021f) * MathF.Cos(at.Z * 0.031f) * 0.5f + 0.5f;
+        var paving = Color.Lerp(Concrete, Scenery.Rock, stain * 0.45f);
+        return up < 0.8f ? Color.Lerp(Scenery.Rock, paving, MathF.Max(0f, (up - 0.6f) * 5f)) : paving;
+    }
+
+    /// <summary>Sandstone: rust-red sand on the flats, walls banded in strata by height.</summary>
+    private static Color CanyonColour(Vector3 at, float up)
+    {
+        var wobble = MathF.Sin(at.X * 0.071f) * MathF.Cos(at.Z * 0.053f) * 0.5f + 0.5f;
+        var sand = Color.Lerp(RedSand, Dust, wobble * 0.3f);
+        var band = Strata[(int)MathF.Floor(at.Y / 4.5f + wobble) & (Strata.Length - 1)];
+        return up < 0.88f ? Color.Lerp(band, sand, MathF.Max(0f, (up - 0.7f) * 5.5f)) : sand;
     }
 
     /// <summary>
