@@ -10,6 +10,8 @@ var benches = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal)
     ["rides"] = RidesBench.Run,
     ["soak"] = SoakBench.Run,
     ["levels"] = LevelsBench.Run,
+    ["savekills"] = SaveKillBench.Run,
+    ["savewriter"] = SaveKillBench.Write,
 };
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))
 {

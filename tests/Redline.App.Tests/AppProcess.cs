@@ -93,6 +93,17 @@ internal static class AppProcess
         }
     }
 
+    /// <summary>Starts the game headless and kills it (SIGKILL) after <paramref name="after"/>, as a crash or a pulled plug would.</summary>
+    public static void RunAndKill(IEnumerable<string> args, TimeSpan after)
+    {
+        using var process = Process.Start(StartInfo(args, null, null))!;
+        process.StandardOutput.ReadToEndAsync();
+        process.StandardError.ReadToEndAsync();
+        Thread.Sleep(after);
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+    }
+
     private static ProcessStartInfo StartInfo(IEnumerable<string> args, string? display, IDictionary<string, string?>? environment)
     {
         var start = new ProcessStartInfo
