@@ -42,7 +42,7 @@ public static class Log
                 // The terminal went away (a hang-up): the file and the listeners still get the line.
                 Echo = false;
             }
-            file?.WriteLine(line);
+            WriteToFile(line);
         }
         Written?.Invoke(level, message);
     }
@@ -87,8 +87,46 @@ public static class Log
     {
         lock (Gate)
         {
-            file?.Dispose();
+            try
+            {
+                file?.Dispose();
+            }
+            catch (IOException)
+            {
+                // The last lines could not be flushed (a full disk): they were on stderr and with the listeners.
+            }
             file = null;
+        }
+    }
+
+    // A log that cannot be written (the disk is full, the folder went away) must never end the game:
+    // the file is dropped with one line on stderr and the listeners still hear every line.
+    private static void WriteToFile(string line)
+    {
+        if (file == null) return;
+        try
+        {
+            file.WriteLine(line);
+        }
+        catch (IOException e)
+        {
+            try
+            {
+                file.Dispose();
+            }
+            catch (IOException)
+            {
+                // The same fault again on the buffered lines; the file is given up either way.
+            }
+            file = null;
+            try
+            {
+                Console.Error.WriteLine($"warning: the log file cannot be written any more ({e.Message}); lines go to the terminal only.");
+            }
+            catch (IOException)
+            {
+                Echo = false;
+            }
         }
     }
 

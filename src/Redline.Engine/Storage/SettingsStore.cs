@@ -20,6 +20,9 @@ public sealed class SettingsStore
     /// <summary>Largest save file read; a real one is a few kilobytes.</summary>
     public const int MaxFileBytes = 1 << 20;
 
+    /// <summary>What the player reads while the save cannot be written; play goes on and the next save tries again.</summary>
+    public const string NotSavingNotice = "Progress is not being saved: the data folder is full or cannot be written.";
+
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> mismatchWarned = new(StringComparer.Ordinal);
     private double dirtySince = -1;
@@ -93,14 +96,22 @@ public sealed class SettingsStore
                 using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
                 json.WriteTo(writer);
             });
-            if (saveFailing) Log.Info($"Settings saved to {FilePath} again.");
+            if (saveFailing)
+            {
+                Log.Info($"Settings saved to {FilePath} again.");
+                SystemNotice.Hide();
+            }
             saveFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Keep the changes in memory and try again on the next tick; one line per failing spell, not one a second.
             dirtySince = Time.RealTime;
-            if (!saveFailing) Log.Error($"Could not save settings to {FilePath}: {e.Message}");
+            if (!saveFailing)
+            {
+                Log.Error($"Could not save settings to {FilePath}: {e.Message}");
+                SystemNotice.Show(NotSavingNotice);
+            }
             saveFailing = true;
         }
     }

@@ -34,4 +34,12 @@ public static class SystemNotice
         line.RichText = false;
         Scenes.KeepAcrossLoads(root);
     }
+
+    /// <summary>Takes the line away once what it said no longer holds.</summary>
+    public static void Hide()
+    {
+        if (line == null) return;
+        SceneObject.Destroy(line.Node.Root.Object);
+        line = null;
+    }
 }

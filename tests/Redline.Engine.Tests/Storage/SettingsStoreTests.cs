@@ -10,6 +10,7 @@ public sealed class SettingsStoreTests : IDisposable
     {
         Log.Echo = true;
         Log.ClearListeners();
+        Runtime.Reset();
         Directory.Delete(dir, recursive: true);
     }
 
@@ -169,9 +170,11 @@ public sealed class SettingsStoreTests : IDisposable
         store.Save();
         store.Save();
         Assert.Single(errors);
+        Assert.Equal(SettingsStore.NotSavingNotice, SystemNotice.Message);
         Directory.Delete(SavePath + ".tmp");
         store.Save();
         Assert.Equal(1, SettingsStore.Open(dir).GetInt("Level"));
+        Assert.Null(SystemNotice.Message);
     }
 
     private static void MakeFifo(string path)
