@@ -26,7 +26,9 @@ internal static class GameplayPanels
 
         manager.pause_panel = Pause(manager, OptionsScreen.Build());
         manager.win_panel = Win(manager);
-        manager.RewardedPanel = Modal("RewardedPanel", "CONTINUE?", "Watch a short video to carry on from the last checkpoint.", out _);
+        manager.RewardedPanel = Respawn(manager);
+        // The ride cannot be paused over the respawn offer: its buttons are the way on.
+        pause.Object.AddComponent<BtnDisabler>().yourObject = manager.RewardedPanel;
         manager.BridgeHitPanel = Bridge(manager);
         manager.TUTPANE = Tutorial();
     }
@@ -85,6 +87,25 @@ internal static class GameplayPanels
         var ok = MenuStyle.PrimaryButton("Ok", card, UiAnchor.Bottom, new Vector2(0, -28), new Vector2(220, 66), "OK");
         ok.Cancel = true;
         Bind(ok, manager, nameof(GameManager.Ok_BridgeHit));
+        return panel;
+    }
+
+    /// <summary>The level's name over the road as the run starts; it goes by itself after 2 s.</summary>
+    public static void LevelTitle(SceneObject canvas, string name)
+    {
+        var title = UiBuild.Label("Level Title", canvas.Node, UiAnchor.Top, new Vector2(0, 150), new Vector2(900, 70), name.ToUpperInvariant(), 52f, MenuStyle.Gold, bold: true);
+        title.Object.AddComponent<SelfDeactivate>();
+    }
+
+    /// <summary>The respawn offer: a video to carry on from the last checkpoint, or the level from the start.</summary>
+    private static SceneObject Respawn(GameManager manager)
+    {
+        var panel = Modal("RewardedPanel", "CONTINUE?", "Watch a short video to carry on from the last checkpoint.", out var card);
+        var yes = MenuStyle.PrimaryButton("Yes", card, UiAnchor.Bottom, new Vector2(-125, -28), new Vector2(230, 66), "WATCH VIDEO", 24f);
+        Bind(yes, manager, nameof(GameManager.Rewarded_Yes_btn));
+        var no = MenuStyle.SecondaryButton("No", card, UiAnchor.Bottom, new Vector2(125, -28), new Vector2(230, 66), "RESTART", 24f);
+        no.Cancel = true;
+        Bind(no, manager, nameof(GameManager.Rewarded_NO_btn));
         return panel;
     }
 

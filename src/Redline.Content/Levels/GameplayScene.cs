@@ -51,6 +51,7 @@ public static class GameplayScene
         manager.BikeCameraRef = view.AddComponent<BikeCamera>();
 
         GameplayPanels.Build(manager, options.Touch);
+        if (built != null) GameplayPanels.LevelTitle(manager.gameplaycanvas, built.Name);
 
         var voice = new SceneObject("startingVoiceOver", active: false);
         var countdown = voice.AddComponent<AudioSource>();

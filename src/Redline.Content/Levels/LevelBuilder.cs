@@ -34,7 +34,7 @@ public static class LevelBuilder
         var start = path.At(level.SpawnAt);
         spawn.Node.Position = start.Position + new Vector3(0f, BikeBuilder.RootHeight, 0f);
         spawn.Node.Rotation = start.Rotation;
-        return new BuiltLevel(root, spawn, path, bypass, level.Water);
+        return new BuiltLevel(root, spawn, path, bypass, level.Water, level.Name);
     }
 
     /// <summary>Sky colours, sun, ambient light and fog are the engine's, shared by the whole scene.</summary>
@@ -104,5 +104,5 @@ public static class LevelBuilder
     }
 }
 
-/// <summary>A built level: its root, its spawn pose, its road's centre line (the autopilot follows it), the tutorial-only object, if any, and its water.</summary>
-public sealed record BuiltLevel(SceneNode Root, SceneObject Spawn, TrackPath Path, SceneObject? Bypass, LevelWater? Water);
+/// <summary>A built level: its root, its spawn pose, its road's centre line (the autopilot follows it), the tutorial-only object, if any, its water and its name.</summary>
+public sealed record BuiltLevel(SceneNode Root, SceneObject Spawn, TrackPath Path, SceneObject? Bypass, LevelWater? Water, string Name);

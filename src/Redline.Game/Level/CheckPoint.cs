@@ -15,8 +15,7 @@ public sealed class CheckPoint : Behaviour
     /// <summary>Physics step, contact phase.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!CheckPointHandler.BelongsToPlayer(other)) return;
-        var root = other.Node.Root.Object;
+        if (CheckPointHandler.PlayerRoot(other.Node) is not { } root) return;
         Log.Info(PassedLinePrefix + root.Name);
         var handler = root.GetComponent<CheckPointHandler>();
         if (handler == null) return;

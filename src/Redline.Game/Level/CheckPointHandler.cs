@@ -26,8 +26,20 @@ public sealed class CheckPointHandler : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>True when the collider's hierarchy is the player's bike (its root carries the tag "Player").</summary>
-    public static bool BelongsToPlayer(Collider other) => other.Node.Root.Object.CompareTag(PlayerTag);
+    /// <summary>True when the collider is part of the player's bike.</summary>
+    public static bool BelongsToPlayer(Collider other) => PlayerRoot(other.Node) != null;
+
+    /// <summary>
+    /// The bike's root object above <paramref name="node"/> (or the node itself): the nearest one tagged
+    /// "Player". The bike's root is the top of its own hierarchy, whether the scene keeps it at the
+    /// top or gathers the bikes under a holder.
+    /// </summary>
+    public static SceneObject? PlayerRoot(SceneNode node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+            if (n.Object.CompareTag(PlayerTag)) return n.Object;
+        return null;
+    }
 
     /// <summary>
     /// Puts <paramref name="bike"/> on the return point, upright: the point's pitch and heading, no roll,

@@ -30,7 +30,7 @@ public sealed class WorldEdge : Behaviour
 
     private void Caught(RigidBody body)
     {
-        if (!body.Node.Root.Object.CompareTag(CheckPointHandler.PlayerTag)) return;
+        if (CheckPointHandler.PlayerRoot(body.Node) == null) return;
         GetComponent<ColliderRespwan>()?.RespawnBike();
     }
 }
