@@ -36,7 +36,7 @@ internal static class GameplayPanels
     private static SceneObject Pause(GameManager manager, OptionsMenu options)
     {
         var panel = Modal("pause_panel", "PAUSED", "Take a breather. The ride waits for you.", out var card);
-        var resume = MenuStyle.PrimaryButton("Resume", card, UiAnchor.Bottom, new Vector2(0, -118), new Vector2(300, 70), "RESUME");
+        var resume = MenuStyle.PrimaryButton("Resume", card, UiAnchor.Bottom, new Vector2(0, -108), new Vector2(300, 66), "RESUME");
         resume.Cancel = true;
         Bind(resume, manager, nameof(GameManager.resumeftn));
         Bind(MenuStyle.SecondaryButton("Restart", card, UiAnchor.Bottom, new Vector2(-170, -30), new Vector2(150, 62), "RESTART", 22f), manager, nameof(GameManager.restart));
@@ -135,7 +135,7 @@ internal static class GameplayPanels
         MenuStyle.Dim(panel.Node);
         card = MenuStyle.CardPanel("Card", panel.Node, UiAnchor.Centre, new Vector2(0, 40), size ?? new Vector2(560, 320));
         MenuStyle.Heading(card, heading);
-        if (text.Length > 0) UiBuild.Label("Text", card, UiAnchor.StretchTop, new Vector2(0, 92), new Vector2(-60, 60), text, 23f, MenuStyle.Muted);
+        if (text.Length > 0) UiBuild.Label("Text", card, UiAnchor.StretchTop, new Vector2(0, 86), new Vector2(-60, 56), text, 23f, MenuStyle.Muted);
         return panel;
     }
 
