@@ -12,6 +12,7 @@ var benches = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal)
     ["levels"] = LevelsBench.Run,
     ["savekills"] = SaveKillBench.Run,
     ["savewriter"] = SaveKillBench.Write,
+    ["startup"] = StartupBench.Run,
 };
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))
 {

@@ -35,10 +35,13 @@ internal static class RenderBench
             Environment.Exit(1);
         }
         var samples = new List<FrameTiming>();
+        var drawn = new List<(double Vertices, double Calls)>();
         var start = Time.RealTime;
         WindowHost.FrameMeasured += t =>
         {
-            if (Time.RealTime - start >= WarmUpSeconds) samples.Add(t);
+            if (Time.RealTime - start < WarmUpSeconds) return;
+            samples.Add(t);
+            drawn.Add((SceneDrawer.Vertices, SceneDrawer.DrawCalls));
         };
         try
         {
@@ -55,12 +58,12 @@ internal static class RenderBench
         var sorted = totals.Order().ToArray();
         var median = Stats.Median(totals);
         Console.WriteLine($"window: {settings.Width}x{settings.Height}, frames measured: {samples.Count} over {MeasureSeconds} s");
-        Console.WriteLine($"last frame: {SceneDrawer.DrawCalls} draw calls, {SceneDrawer.Vertices} vertices");
+        Console.WriteLine($"per frame, median (max): {Stats.Median([.. drawn.Select(d => d.Calls)]):F0} ({drawn.Max(d => d.Calls):F0}) draw calls, " +
+            $"{Stats.Median([.. drawn.Select(d => d.Vertices)]):F0} ({drawn.Max(d => d.Vertices):F0}) vertices");
         Console.WriteLine($"median ms: engine {Stats.Median(samples.Select(t => t.Engine).ToList()):F2}, " +
             $"3D issue {Stats.Median(samples.Select(t => t.Scene).ToList()):F2}, UI issue {Stats.Median(samples.Select(t => t.Ui).ToList()):F2}, " +
             $"present {Stats.Median(samples.Select(t => t.Present).ToList()):F2}");
-        Console.WriteLine($"frame work p90: {sorted[(int)(sorted.Length * 0.9)]:F2} ms, p99: {sorted[(int)(sorted.Length * 0.99)]:F2} ms");
+        Console.WriteLine($"frame work median {median:F2} ms, p95 {Stats.Percentile(sorted, 0.95):F2} ms, p99 {Stats.Percentile(sorted, 0.99):F2} ms");
         Console.WriteLine($"frames per second (unpaced): {1000 / median:F0}");
-        Console.WriteLine($"frame work median: {median:F2} ms");
     }
 }

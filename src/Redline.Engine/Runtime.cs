@@ -79,6 +79,7 @@ public static class Runtime
     {
         if (!Scenes.Exists(name)) throw new ArgumentException($"There is no scene called \"{name}\".", nameof(name));
         Scenes.LoadNow(name);
+        StartupClock.SceneLoaded();
         Settings.SaveIfChanged();
     }
 
@@ -124,6 +125,7 @@ public static class Runtime
         if (QuitSignals.Received is { } signal) Log.Info($"{signal} received: saving and closing.");
         Settings.SaveIfChanged();
         ShuttingDown?.Invoke();
+        StartupClock.RunEnded();
         Log.CloseFile();
     }
 

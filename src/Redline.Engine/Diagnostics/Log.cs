@@ -23,7 +23,12 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    public static void Write(LogLevel level, string message)
+    public static void Write(LogLevel level, string message) => Write(level, message, Echo);
+
+    /// <summary>An information line for the file and the listeners only: figures a player at a terminal need not see.</summary>
+    public static void Quietly(string message) => Write(LogLevel.Info, message, echo: false);
+
+    private static void Write(LogLevel level, string message, bool echo)
     {
         var line = level switch
         {
@@ -35,7 +40,7 @@ public static class Log
         {
             try
             {
-                if (Echo) Console.Error.WriteLine(line);
+                if (echo) Console.Error.WriteLine(line);
             }
             catch (IOException)
             {

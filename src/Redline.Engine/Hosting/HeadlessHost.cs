@@ -16,6 +16,7 @@ public static class HeadlessHost
         {
             perFrame?.Invoke();
             Runtime.Frame(frameTime);
+            StartupClock.FrameDone();
         }
     }
 

@@ -46,6 +46,7 @@ public static partial class WindowHost
         Runtime.UrlOpener = UrlLauncher.Open;
         UpdateScreenSize();
         Audio.OpenDevice();
+        StartupClock.WindowOpened();
         return null;
     }
 
@@ -74,6 +75,7 @@ public static partial class WindowHost
             var beforePresent = watch.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
             var total = watch.Elapsed.TotalMilliseconds;
+            StartupClock.FrameDone();
             FrameMeasured?.Invoke(new FrameTiming(total, sceneMs, uiMs, total - beforePresent));
             // Read through the input service, so a tap shorter than a frame counts too; an ad on screen does not stop them.
             var alt = Input.GetUiKey(Key.LeftAlt) || Input.GetUiKey(Key.RightAlt);

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Redline.Engine;
+
+namespace Redline.Bench;
+
+/// <summary>
+/// Launches the built game a few times per scene (the test ground, the main menu, level 0) and reads
+/// the start-up and end-of-run lines of each launch's log: process start → window open → scene loaded
+/// → first frame, peak memory and processor time, as medians. <c>--headless</c> launches without a
+/// window, <c>--seconds S</c> runs each launch that long (peak memory of a longer run), <c>--runs N</c>.
+/// Needs a display for the window runs; run it under xvfb-run for software GL.
+/// </summary>
+internal static partial class StartupBench
+{
+    private static readonly (string Label, string[] Args)[] Targets =
+    [
+        ("test ground", ["--scene", "BikeLab"]),
+        ("main menu", ["--scene", "MainMenu"]),
+        ("level 0", ["--scene", "Gameplay", "--level", "0"]),
+    ];
+
+    public static void Run(string[] args)
+    {
+        var headless = args.Contains("--headless");
+        var seconds = Option(args, "--seconds", 1.0);
+        var runs = (int)Option(args, "--runs", 5);
+        var app = Path.Combine(RidesBench.RepositoryRoot(), "src", "Redline.App", "bin", "Release", "net10.0", "RedlineRidge.dll");
+        if (!File.Exists(app))
+        {
+            Console.Error.WriteLine($"startup bench: build the game first ({app} is missing).");
+            Environment.Exit(1);
+        }
+        Console.WriteLine($"{(headless ? "headless" : "window 1280x720")}, {seconds} s per launch, median of {runs} launches (wall figures suffer from the machine's load; processor time and memory much less)");
+        Console.WriteLine("scene | window open s | scene loaded s | first frame s | whole process s | processor s | peak MB");
+        foreach (var (label, target) in Targets)
+        {
+            var launches = Enumerable.Range(0, runs).Select(_ => Launch(app, target, headless, seconds)).ToList();
+            string M(Func<Launched, double> pick, string format) =>
+                launches.All(l => double.IsNaN(pick(l))) ? "-" : Stats.Median([.. launches.Select(pick)]).ToString(format, CultureInfo.InvariantCulture);
+            Console.WriteLine($"{label} | {M(l => l.Window, "0.000")} | {M(l => l.Scene, "0.000")} | {M(l => l.FirstFrame, "0.000")} | " +
+                $"{M(l => l.Whole, "0.000")} | {M(l => l.Processor, "0.000")} | {M(l => l.PeakMb, "0")}");
+        }
+    }
+
+    private sealed record Launched(double Window, double Scene, double FirstFrame, double Whole, double Processor, double PeakMb);
+
+    private static Launched Launch(string app, string[] target, bool headless, double seconds)
+    {
+        var data = Directory.CreateTempSubdirectory("redline-startup-");
+        try
+        {
+            var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in (string[])[app, .. target, "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--data-dir", data.FullName, "--width", "1280", "--height", "720"])
+                info.ArgumentList.Add(a);
+            if (headless) info.ArgumentList.Add("--headless");
+            using var process = Process.Start(info)!;
+            process.StandardOutput.ReadToEndAsync();
+            process.StandardError.ReadToEndAsync();
+            process.WaitForExit();
+            var log = File.ReadAllText(Path.Combine(data.FullName, Log.FileName));
+            var started = StartedLine().Match(log);
+            var ran = RanLine().Match(log);
+            if (!started.Success || !ran.Success) throw new InvalidOperationException($"the launch of {string.Join(' ', target)} logged no timings:\n{log}");
+            return new Launched(Number(started, "window"), Number(started, "scene"), Number(started, "frame"),
+                Number(ran, "whole"), Number(ran, "cpu"), Number(ran, "peak"));
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    private static double Number(Match m, string group) =>
+        double.TryParse(m.Groups[group].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : double.NaN;
+
+    private static double Option(string[] args, string name, double fallback)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? double.Parse(args[at + 1], CultureInfo.InvariantCulture) : fallback;
+    }
+
+    [GeneratedRegex(@"Started: window open (?<window>[\d.]+|-)( s)?, scene loaded (?<scene>[\d.]+|-)( s)?, first frame (?<frame>[\d.]+) s")]
+    private static partial Regex StartedLine();
+
+    [GeneratedRegex(@"Ran: (?<whole>[\d.]+) s, peak memory (?<peak>\d+) MB, processor (?<cpu>[\d.]+) s")]
+    private static partial Regex RanLine();
+}
