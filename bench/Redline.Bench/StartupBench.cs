@@ -36,11 +36,27 @@ internal static partial class StartupBench
         Console.WriteLine("scene | window open s | scene loaded s | first frame s | whole process s | processor s | peak MB");
         foreach (var (label, target) in Targets)
         {
-            var launches = Enumerable.Range(0, runs).Select(_ => Launch(app, target, headless, seconds)).ToList();
+            var launches = Enumerable.Range(0, runs).Select(_ => Retried(() => Launch(app, target, headless, seconds))).ToList();
             string M(Func<Launched, double> pick, string format) =>
                 launches.All(l => double.IsNaN(pick(l))) ? "-" : Stats.Median([.. launches.Select(pick)]).ToString(format, CultureInfo.InvariantCulture);
             Console.WriteLine($"{label} | {M(l => l.Window, "0.000")} | {M(l => l.Scene, "0.000")} | {M(l => l.FirstFrame, "0.000")} | " +
                 $"{M(l => l.Whole, "0.000")} | {M(l => l.Processor, "0.000")} | {M(l => l.PeakMb, "0")}");
+        }
+    }
+
+    // The software GL driver now and then dies while the window opens on a loaded machine: such a launch is tried again.
+    private static Launched Retried(Func<Launched> launch)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return launch();
+            }
+            catch (InvalidOperationException e) when (attempt < 3)
+            {
+                Console.Error.WriteLine($"startup bench: {e.Message.Split('\n')[0]}; trying again.");
+            }
         }
     }
 
@@ -59,10 +75,12 @@ internal static partial class StartupBench
             process.StandardOutput.ReadToEndAsync();
             process.StandardError.ReadToEndAsync();
             process.WaitForExit();
-            var log = File.ReadAllText(Path.Combine(data.FullName, Log.FileName));
+            var logPath = Path.Combine(data.FullName, Log.FileName);
+            var log = File.Exists(logPath) ? File.ReadAllText(logPath) : "";
             var started = StartedLine().Match(log);
             var ran = RanLine().Match(log);
-            if (!started.Success || !ran.Success) throw new InvalidOperationException($"the launch of {string.Join(' ', target)} logged no timings:\n{log}");
+            if (!started.Success || !ran.Success)
+                throw new InvalidOperationException($"the launch of {string.Join(' ', target)} ended ({process.ExitCode}) without its timings in the log:\n{log}");
             return new Launched(Number(started, "window"), Number(started, "scene"), Number(started, "frame"),
                 Number(ran, "whole"), Number(ran, "cpu"), Number(ran, "peak"));
         }
