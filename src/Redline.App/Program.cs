@@ -114,9 +114,9 @@ QuitSignals.Listen();
 Runtime.ContainFaults = true;
 DebugDraw.Enabled = options.DebugDraw;
 if (script != null) ScriptPlayer.Start(script);
-// Every first scene holds the sound manager, whose tunes take a moment to make: the window opens
-// meanwhile. A run without a window makes a sound only when something reads it.
-if (!options.Headless) SoundLibrary.MakeInBackground(SoundManagerObject.Clips);
+// Every first scene holds the sound manager, whose tunes take a moment to make: once a sound device
+// is open they are made while the window opens. A run without one makes a sound only when read.
+Audio.DeviceOpened += () => SoundLibrary.MakeInBackground(SoundManagerObject.Clips);
 var remembered = Options.Current.Display;
 var window = new WindowSettings
 {

@@ -14,6 +14,9 @@ public static class Audio
     private static readonly List<Task> ClipsInMaking = [];
     private static float masterVolume = 1f;
 
+    /// <summary>Raised when a sound device has just opened, before the window opens.</summary>
+    public static event Action? DeviceOpened;
+
     /// <summary>True once a sound device is open.</summary>
     public static bool DeviceReady { get; private set; }
 
@@ -68,6 +71,7 @@ public static class Audio
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         DeviceReady = Raylib.IsAudioDeviceReady();
         if (!DeviceReady) Log.Warning("No sound device could be opened: the game runs silent.");
+        else DeviceOpened?.Invoke();
     }
 
     internal static void CloseDevice()

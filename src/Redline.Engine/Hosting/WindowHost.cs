@@ -34,6 +34,8 @@ public static partial class WindowHost
         var flags = ConfigFlags.ResizableWindow;
         if (paced && display.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        // The sound device first: what it will play can be made while the window opens.
+        Audio.OpenDevice();
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
             return "could not open a window with an OpenGL 3.3 context on this display";
@@ -45,7 +47,6 @@ public static partial class WindowHost
         OpenDisplay(settings);
         Runtime.UrlOpener = UrlLauncher.Open;
         UpdateScreenSize();
-        Audio.OpenDevice();
         StartupClock.WindowOpened();
         return null;
     }
