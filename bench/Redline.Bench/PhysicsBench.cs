@@ -7,20 +7,38 @@ namespace Redline.Bench;
 /// <summary>
 /// Physics step cost of a level-sized scene: a bike (two wheel colliders, roll lock, centre of mass set
 /// every step) riding a 20,000-triangle track among 299 more static colliders, with a 15-part ragdoll.
+/// Measured twice: cold, just after the first load, and at steady state, on a fresh load of the same
+/// scene once the JIT has had about 10,000 steps to optimise what a step runs.
 /// </summary>
 internal static class PhysicsBench
 {
     private const int WarmUp = 100;
     private const int Measured = 1500;
+    private const int SteadyAfter = 10_000;
 
     public static void Run(string[] args)
     {
         Runtime.Start(null);
         Log.Echo = false;
         Scenes.Register("PhysicsBench", _ => Build());
+        var (cold, _) = Ride();
+        for (var ridden = WarmUp + Measured; ridden < SteadyAfter; ridden += WarmUp + Measured) Ride();
+        var (samples, allocated) = Ride();
+        var sorted = samples.Order().ToArray();
+        var bike = Scenes.Find("Bike")!.GetComponent<RigidBody>()!;
+        Console.WriteLine($"scene: 1 bike with 2 wheels, 15-part ragdoll, {StaticColliders} static colliders, track mesh of {TrackTriangles} triangles");
+        Console.WriteLine($"steps: {Measured} after {WarmUp} warm-up; bike at the end: {bike.Velocity.Length():F1} m/s at {bike.Position}, grounded {bike.Wheels.Count(w => w.IsGrounded)} of 2");
+        Console.WriteLine($"allocated: {allocated / Measured} bytes per step");
+        Console.WriteLine($"mean {samples.Average():F4} ms, p95 {sorted[(int)(Measured * 0.95)]:F4} ms, max {sorted[^1]:F4} ms");
+        Console.WriteLine($"cold (first load): median {Stats.Median(cold):F4} ms, p95 {cold.Order().ElementAt((int)(Measured * 0.95)):F4} ms");
+        Console.WriteLine($"physics step median: {Stats.Median(samples):F4} ms (steady, after {SteadyAfter} steps)");
+    }
+
+    /// <summary>Loads the scene afresh, lets it settle, and times each of the measured steps and what they allocate.</summary>
+    private static (double[] Samples, long Allocated) Ride()
+    {
         Runtime.LoadFirstScene("PhysicsBench");
         HeadlessHost.RunFrames(WarmUp, Time.FixedDelta);
-
         var samples = new double[Measured];
         var watch = new Stopwatch();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -30,14 +48,7 @@ internal static class PhysicsBench
             HeadlessHost.RunFrames(1, Time.FixedDelta);
             samples[i] = watch.Elapsed.TotalMilliseconds;
         }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        var sorted = samples.Order().ToArray();
-        var bike = Scenes.Find("Bike")!.GetComponent<RigidBody>()!;
-        Console.WriteLine($"scene: 1 bike with 2 wheels, 15-part ragdoll, {StaticColliders} static colliders, track mesh of {TrackTriangles} triangles");
-        Console.WriteLine($"steps: {Measured} after {WarmUp} warm-up; bike at the end: {bike.Velocity.Length():F1} m/s at {bike.Position}, grounded {bike.Wheels.Count(w => w.IsGrounded)} of 2");
-        Console.WriteLine($"allocated: {allocated / Measured} bytes per step");
-        Console.WriteLine($"mean {samples.Average():F4} ms, p95 {sorted[(int)(Measured * 0.95)]:F4} ms, max {sorted[^1]:F4} ms");
-        Console.WriteLine($"physics step median: {Stats.Median(samples):F4} ms");
+        return (samples, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
     }
 
     private const int TrackCells = 100;
