@@ -93,12 +93,17 @@ internal static class AppProcess
         }
     }
 
-    /// <summary>Starts the game headless and kills it (SIGKILL) after <paramref name="after"/>, as a crash or a pulled plug would.</summary>
-    public static void RunAndKill(IEnumerable<string> args, TimeSpan after)
+    /// <summary>
+    /// Starts the game headless and kills it (SIGKILL), as a crash or a pulled plug would, <paramref name="after"/>
+    /// once <paramref name="file"/> exists (so a slow start on a busy machine does not move the moment).
+    /// </summary>
+    public static void RunAndKill(IEnumerable<string> args, string file, TimeSpan after)
     {
         using var process = Process.Start(StartInfo(args, null, null))!;
         process.StandardOutput.ReadToEndAsync();
         process.StandardError.ReadToEndAsync();
+        var waited = Stopwatch.StartNew();
+        while (!File.Exists(file) && !process.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(10);
         Thread.Sleep(after);
         process.Kill(entireProcessTree: true);
         process.WaitForExit();

@@ -28,7 +28,8 @@ public static class Physics
 
     /// <summary>
     /// The box dynamic bodies may move in (none by default). A body that leaves it, or drops below
-    /// <see cref="KillHeight"/>, raises <see cref="BodyLeftWorld"/>.
+    /// <see cref="KillHeight"/>, raises <see cref="BodyLeftWorld"/>; so does one the guard stopped for a
+    /// non-finite pose or velocity.
     /// </summary>
     public static Bounds? WorldBounds
     {

@@ -2,7 +2,8 @@ namespace Redline.Engine;
 
 /// <summary>
 /// The world's edges: after each step a dynamic body that has dropped below the kill height or left the
-/// bounds box is reported once, and again only after it has been back inside.
+/// bounds box is reported once, and again only after it has been back inside; so is one whose pose or velocity
+/// went non-finite (after the guard has stopped it).
 /// </summary>
 internal static partial class PhysicsWorld
 {
@@ -32,8 +33,10 @@ internal static partial class PhysicsWorld
             if (!body.IsDynamic) continue;
             var position = body.Position;
             var outside = position.Y < KillHeight || (WorldBounds is { } bounds && !bounds.Contains(position));
-            if (outside && !body.OutOfWorld) LeftWorld.Add(body);
+            // A body the guard stopped for a non-finite number is reported too: where it was put back may not be a place to ride on from.
+            if ((outside && !body.OutOfWorld) || body.WentNonFinite) LeftWorld.Add(body);
             body.OutOfWorld = outside;
+            body.WentNonFinite = false;
         }
         if (LeftWorld.Count == 0) return;
         // A handler may move, remove or add bodies: report from a list of our own.

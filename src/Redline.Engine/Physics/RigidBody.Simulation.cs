@@ -34,6 +34,8 @@ public sealed partial class RigidBody
     internal int Depth;
     /// <summary>Below the kill height or outside the world's bounds after the last step.</summary>
     internal bool OutOfWorld;
+    /// <summary>Set when the guard caught a non-finite pose or velocity since the world last looked.</summary>
+    internal bool WentNonFinite;
 
     internal JRigidBody? PhysicsBody => physicsBody;
     internal Vector3 AppliedCenter => appliedCenter;
@@ -202,6 +204,7 @@ public sealed partial class RigidBody
     /// <summary>Once per body, so a fault that repeats every step does not flood the log.</summary>
     private void ReportNonFinite()
     {
+        WentNonFinite = true;
         if (nonFiniteReported) return;
         nonFiniteReported = true;
         Log.Warning($"Physics: '{Object.Name}' got a pose or velocity that is not a finite number; it is put back at its last good pose and stopped.");

@@ -31,6 +31,7 @@ public sealed class WorldEdge : Behaviour
     private void Caught(RigidBody body)
     {
         if (CheckPointHandler.PlayerRoot(body.Node) == null) return;
+        Log.Info($"The bike left the level at {body.Position}: back to its last checkpoint.");
         GetComponent<ColliderRespwan>()?.RespawnBike();
     }
 }
