@@ -79,10 +79,10 @@ internal static class MainMenuBackdrop
         {
             var a = new Vector3(Road(z), Height(Road(z), z) + 0.15f, z);
             var c = new Vector3(Road(z + 6f), Height(Road(z + 6f), z + 6f) + 0.15f, z + 6f);
-            var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, c - a)) * 3.5f;
+            var side = Vector3.Normalize(Vector3.Cross(MathX.Up, c - a)) * 3.5f;
             b.AddQuad(a - side, c - side, c + side, a + side, Color.FromHex("#44464B"));
-            if ((int)(z / 6f) % 2 == 0) b.AddQuad(a - side * 0.03f + Vector3.UnitY * 0.02f, c - side * 0.03f + Vector3.UnitY * 0.02f,
-                c + side * 0.03f + Vector3.UnitY * 0.02f, a + side * 0.03f + Vector3.UnitY * 0.02f, Color.FromHex("#EDE7D6"));
+            if ((int)(z / 6f) % 2 == 0) b.AddQuad(a - side * 0.03f + MathX.Up * 0.02f, c - side * 0.03f + MathX.Up * 0.02f,
+                c + side * 0.03f + MathX.Up * 0.02f, a + side * 0.03f + MathX.Up * 0.02f, Color.FromHex("#EDE7D6"));
         }
         var random = new Random(11);
         for (var i = 0; i < 220; i++)
