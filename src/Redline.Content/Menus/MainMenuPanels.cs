@@ -1,5 +1,6 @@
 using System.Numerics;
 using Redline.Engine;
+using Redline.Game.Level;
 using Redline.Game.Menus;
 
 namespace Redline.Content.Menus;
@@ -29,7 +30,11 @@ internal static class MainMenuPanels
     {
         var home = UiBuild.Element("Home", parent, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         var node = home.Node;
-        Bind(menu, MenuStyle.PrimaryButton("play", node, UiAnchor.BottomRight, new Vector2(-56, -150), new Vector2(340, 96), "PLAY", 44f), "play");
+        var play = MenuStyle.PrimaryButton("play", node, UiAnchor.BottomRight, new Vector2(-56, -150), new Vector2(340, 96), "PLAY", 44f);
+        Bind(menu, play, "play");
+        var wheel = UiBuild.Box("play wheel", play.Node, UiAnchor.Centre, new Vector2(-118, 0), new Vector2(58, 58), Color.White, MenuStyle.Wheel);
+        wheel.RaycastTarget = false;
+        wheel.Object.AddComponent<PlayButtonAnim>();
         (string Name, string Caption)[] row = [("settings", "SETTINGS"), ("rateUs", "RATE US"), ("moreApps", "MORE GAMES"), ("exit", "EXIT")];
         for (var i = 0; i < row.Length; i++)
             Bind(menu, MenuStyle.SecondaryButton(row[i].Name, node, UiAnchor.BottomRight, new Vector2(-56 - (row.Length - 1 - i) * 196, -48), new Vector2(180, 62), row[i].Caption, 22f), row[i].Name);

@@ -44,6 +44,22 @@ public static class MenuStyle
         }, cornerRadius);
     }
 
+    /// <summary>A spoked wheel in the caption's colour, for a button that turns it to draw the eye.</summary>
+    public static readonly Sprite Wheel = Sprite.Paint("menu wheel", 96, 96, (x, y) =>
+    {
+        var d = new Vector2(x - 0.5f, y - 0.5f);
+        var r = d.Length() * 2f;
+        var tyre = r is > 0.8f and < 0.98f;
+        var rim = r is > 0.66f and < 0.72f;
+        var hub = r < 0.2f;
+        // Five spokes: near a spoke's line the angle to it is small.
+        var angle = MathF.Atan2(d.Y, d.X) / (MathF.PI * 2f / 5f);
+        var spoke = r < 0.7f && MathF.Abs(angle - MathF.Round(angle)) * r < 0.05f;
+        if (tyre) return Ink;
+        if (rim || hub || spoke) return Ink.WithAlpha(0.85f);
+        return Color.White.WithAlpha(0f);
+    });
+
     /// <summary>The main action's button: orange, bold caption, sprite swap between its states.</summary>
     public static Button PrimaryButton(string name, SceneNode parent, UiAnchor anchor, Vector2 position, Vector2 size, string caption, float fontSize = 30f) =>
         Swap(UiBuild.Button(name, parent, anchor, position, size, Color.White, Primary, caption, fontSize, Ink), PrimaryHighlighted, PrimaryPressed);
