@@ -30,7 +30,7 @@ internal static class GameplayPanels
         // The ride cannot be paused over the respawn offer: its buttons are the way on.
         pause.Object.AddComponent<BtnDisabler>().yourObject = manager.RewardedPanel;
         manager.BridgeHitPanel = Bridge(manager);
-        manager.TUTPANE = Tutorial();
+        manager.TUTPANE = Tutorial(touch);
     }
 
     private static SceneObject Pause(GameManager manager, OptionsMenu options)
@@ -109,15 +109,20 @@ internal static class GameplayPanels
         return panel;
     }
 
-    /// <summary>The first level's tips; not modal, so the ride goes on under it.</summary>
-    private static SceneObject Tutorial()
+    private const string KeyTips =
+        "<b>W</b> / <b>↑</b> throttle    <b>S</b> / <b>↓</b> brake    <b>A D</b> / <b>← →</b> steer\n<b>Shift</b> wheelie    <b>Space</b> rear brake    <b>C</b> camera    <b>Esc</b> pause";
+
+    private const string TouchTips =
+        "Hold <b>GAS</b> to ride, <b>BRAKE</b> to slow    <b>◀ ▶</b> steer\n<b>WHEELIE</b> lifts the front    <b>REAR</b> brake    <b>VIEW</b> camera    <b>II</b> pause";
+
+    /// <summary>The first level's tips, for the keys or for the on-screen controls; not modal, so the ride goes on under it.</summary>
+    private static SceneObject Tutorial(bool touch)
     {
         var panel = new SceneObject("TUTPANE", active: false);
         panel.AddComponent<Canvas>().SortOrder = 4;
         var card = MenuStyle.CardPanel("Card", panel.Node, UiAnchor.Top, new Vector2(0, 124), new Vector2(700, 150));
         UiBuild.Label("Heading", card, UiAnchor.StretchTop, new Vector2(0, 14), new Vector2(-40, 40), "HOW TO RIDE", 30f, MenuStyle.Gold, bold: true);
-        UiBuild.Label("Text", card, UiAnchor.StretchTop, new Vector2(0, 58), new Vector2(-50, 80),
-            "<b>W</b> / <b>↑</b> throttle    <b>S</b> / <b>↓</b> brake    <b>A D</b> / <b>← →</b> steer\n<b>Shift</b> wheelie    <b>Space</b> rear brake    <b>C</b> camera    <b>Esc</b> pause", 23f, MenuStyle.Ink);
+        UiBuild.Label("Text", card, UiAnchor.StretchTop, new Vector2(0, 58), new Vector2(-50, 80), touch ? TouchTips : KeyTips, 23f, MenuStyle.Ink);
         var close = MenuStyle.SecondaryButton("Close", card, UiAnchor.TopRight, new Vector2(-12, 12), new Vector2(44, 44), "×", 26f);
         close.OnClick.Add(() => panel.SetActive(false));
         panel.AddComponent<TutorialTimeout>();
