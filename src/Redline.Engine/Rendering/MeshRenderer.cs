@@ -13,6 +13,7 @@ public sealed class MeshRenderer : Component
     private Material material = new();
     private bool visible = true;
     private bool isStatic;
+    private Translucency? translucency;
 
     public Mesh? Mesh
     {
@@ -32,14 +33,25 @@ public sealed class MeshRenderer : Component
         set { visible = value; TouchStatic(); }
     }
 
+    /// <summary>Draws the mesh see-through, in the layer of every renderer sharing this look; null draws it as its material says.</summary>
+    public Translucency? Translucency
+    {
+        get => translucency;
+        set
+        {
+            translucency = value;
+            if (isStatic) RenderWorld.StaticChanged();
+        }
+    }
+
     /// <summary>
     /// Promises the object does not move and its mesh does not change while the scene runs, so the
     /// renderer may merge it with other static meshes of the same material (the same instance: share
-    /// one <see cref="Engine.Material"/> among them) into one draw.
+    /// one <see cref="Engine.Material"/> among them) into one draw. A translucent renderer is never merged.
     /// </summary>
     public bool Static
     {
-        get => isStatic;
+        get => isStatic && translucency == null;
         set { isStatic = value; RenderWorld.StaticChanged(); }
     }
 

@@ -5,7 +5,8 @@ namespace Redline.Engine;
 
 /// <summary>
 /// Draws the 3D view through <see cref="Camera.Current"/> in the window host's drawing step: sky,
-/// solid meshes (static ones merged), outlines, then transparent meshes far to near, then particles.
+/// solid meshes (static ones merged), outlines, then transparent meshes far to near, particles, and
+/// the translucent layers last.
 /// GPU copies of meshes and textures are made on first use and dropped when unused for a while.
 /// </summary>
 internal static partial class SceneDrawer
@@ -64,7 +65,8 @@ internal static partial class SceneDrawer
             var bounds = r.WorldBounds;
             var radius = bounds.Size.Length() * 0.5f + r.Material.OutlineWidth;
             if (!view.Sees(bounds.Center, radius)) continue;
-            if (r.Material.Transparent) TransparentQueue.Add((Vector3.DistanceSquared(bounds.Center, camera.Node.Position), new Drawn(r.Mesh, r.Material, r.Node.World, bounds.Center, radius)));
+            if (r.Translucency != null) QueueTranslucent(r, bounds, radius);
+            else if (r.Material.Transparent) TransparentQueue.Add((Vector3.DistanceSquared(bounds.Center, camera.Node.Position), new Drawn(r.Mesh, r.Material, r.Node.World, bounds.Center, radius)));
             else if (!TryBatch(r.Mesh, r.Material, r.Node.World, bounds, radius)) DrawMesh(r.Mesh, r.Material, r.Node.World, LightsReaching(bounds.Center, radius));
         }
         DrawDynamicBatches();
@@ -75,6 +77,7 @@ internal static partial class SceneDrawer
         foreach (var (_, d) in TransparentQueue) DrawMesh(d.Mesh, d.Material, d.World, LightsReaching(d.Center, d.Radius));
         DrawParticles(camera);
         Rlgl.EnableDepthMask();
+        DrawTranslucentLayers();
         DrawOutlines();
 
         EndView();
@@ -155,20 +158,8 @@ internal static partial class SceneDrawer
     private static unsafe void DrawMesh(Mesh mesh, Material material, Matrix4x4 world, int lights)
     {
         var outline = material.OutlineWidth > 0f;
-        if (!Meshes.TryGetValue(mesh, out var gpu)) Meshes[mesh] = gpu = new GpuMesh();
-        gpu.LastUsedFrame = Time.FrameCount;
-        if (!gpu.Sync(mesh, outline)) return;
-
-        var shader = plain!;
-        rlMaterial.Maps[0].Texture = default;
-        if (material.Texture != null)
-        {
-            if (!Textures.TryGetValue(material.Texture, out var tex)) Textures[material.Texture] = tex = new GpuTexture();
-            tex.LastUsedFrame = Time.FrameCount;
-            rlMaterial.Maps[0].Texture = tex.Sync(material.Texture);
-            shader = textured!;
-        }
-        rlMaterial.Shader = shader.Shader;
+        if (Bind(mesh, material, outline) is not { } bound) return;
+        var (gpu, shader) = bound;
         shader.SetLights(material.Unlit ? 0 : lights, lighting);
         var transform = Matrix4x4.Transpose(world);
 
@@ -192,6 +183,25 @@ internal static partial class SceneDrawer
         foreach (var chunk in gpu.Chunks) Issue(chunk, transform);
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
         if (material.NoFog) shader.SetFog(FogRange());
+    }
+
+    /// <summary>The mesh's GPU copy brought up to date and the shader for the material's texture bound; null when the mesh cannot be drawn.</summary>
+    private static unsafe (GpuMesh Gpu, LitShader Shader)? Bind(Mesh mesh, Material material, bool outline)
+    {
+        if (!Meshes.TryGetValue(mesh, out var gpu)) Meshes[mesh] = gpu = new GpuMesh();
+        gpu.LastUsedFrame = Time.FrameCount;
+        if (!gpu.Sync(mesh, outline)) return null;
+        var shader = plain!;
+        rlMaterial.Maps[0].Texture = default;
+        if (material.Texture != null)
+        {
+            if (!Textures.TryGetValue(material.Texture, out var tex)) Textures[material.Texture] = tex = new GpuTexture();
+            tex.LastUsedFrame = Time.FrameCount;
+            rlMaterial.Maps[0].Texture = tex.Sync(material.Texture);
+            shader = textured!;
+        }
+        rlMaterial.Shader = shader.Shader;
+        return (gpu, shader);
     }
 
     private static void Issue(Raylib_cs.Mesh chunk, Matrix4x4 transform)

@@ -1,0 +1,95 @@
+using System.Runtime.InteropServices;
+
+namespace Redline.Game.Level;
+
+/// <summary>
+/// A run's poses, sampled <see cref="Rate"/> times a second from the run clock's start, for a ghost
+/// to ride along: the bike and rider it was ridden with, the checkpoint times and each sample's
+/// <see cref="RunPose"/>. Samples are quantised as they are added (a few millimetres, a fraction of a
+/// degree), so a track kept in memory shows exactly as the same track read back from a file.
+/// </summary>
+public sealed partial class PoseTrack
+{
+    public const int Rate = 20;
+    public const float Interval = 1f / Rate;
+
+    private readonly List<int> values = [];
+    private readonly RunPose scratchA, scratchB;
+
+    public PoseTrack(int bike, int rider, int bones)
+    {
+        if (bones is < 1 or > MaxBones) throw new ArgumentOutOfRangeException(nameof(bones), bones, $"a rider has 1 … {MaxBones} bones");
+        Bike = bike;
+        Rider = rider;
+        BoneCount = bones;
+        scratchA = NewPose();
+        scratchB = NewPose();
+    }
+
+    public int Bike { get; }
+    public int Rider { get; }
+    /// <summary>The rider's bones, hips included.</summary>
+    public int BoneCount { get; }
+
+    /// <summary>Run-clock times at which each checkpoint was passed, in the order passed.</summary>
+    public List<float> Splits { get; } = [];
+
+    /// <summary>The run clock when the run ended at its finish; null while it has not.</summary>
+    public float? FinishTime { get; set; }
+
+    public int Count => values.Count / Stride;
+
+    /// <summary>Run-clock time of the last sample.</summary>
+    public float Duration => Math.Max(Count - 1, 0) * Interval;
+
+    private int Stride => Layout.Stride(BoneCount);
+
+    public RunPose NewPose() => new(BoneCount - 1);
+
+    /// <summary>Appends the pose at the next sample time (<see cref="Count"/> × <see cref="Interval"/>).</summary>
+    public void Add(RunPose pose)
+    {
+        if (pose.Bones.Length != BoneCount - 1) throw new ArgumentException($"the pose has {pose.Bones.Length + 1} bones, the track {BoneCount}", nameof(pose));
+        var start = values.Count;
+        var previous = Count > 0 ? start - Stride : -1;
+        Span<float> flat = stackalloc float[Stride];
+        Layout.Flatten(pose, flat);
+        for (var i = 0; i < flat.Length; i++)
+        {
+            var quantum = Layout.Quantum(i);
+            if (Layout.StartsTurn(i)) AlignTurn(flat.Slice(i, 4), previous < 0 ? default : CollectionsMarshal.AsSpan(values)[(previous + i)..], quantum);
+            values.Add(Layout.Quantise(flat[i], quantum));
+        }
+    }
+
+    /// <summary>The pose at run-clock <paramref name="time"/>, between the samples either side; held at the ends.</summary>
+    public void Sample(float time, RunPose into)
+    {
+        if (Count == 0) return;
+        var at = Math.Clamp(time, 0f, Duration) * Rate;
+        var i = Math.Min((int)at, Count - 1);
+        var j = Math.Min(i + 1, Count - 1);
+        Read(i, scratchA);
+        Read(j, scratchB);
+        RunPose.Lerp(scratchA, scratchB, at - i, into);
+    }
+
+    /// <summary>The sample <paramref name="index"/> as stored.</summary>
+    public void Read(int index, RunPose into)
+    {
+        var row = CollectionsMarshal.AsSpan(values).Slice(index * Stride, Stride);
+        Span<float> flat = stackalloc float[Stride];
+        for (var i = 0; i < flat.Length; i++) flat[i] = row[i] * Layout.Quantum(i);
+        Layout.Unflatten(flat, into);
+    }
+
+    /// <summary>A turn and its negation are the same turn: keep the one nearer the previous sample, so components change smoothly and small.</summary>
+    private static void AlignTurn(Span<float> q, ReadOnlySpan<int> previous, float quantum)
+    {
+        if (previous.IsEmpty) return;
+        var dot = q[0] * previous[0] + q[1] * previous[1] + q[2] * previous[2] + q[3] * previous[3];
+        if (dot * quantum >= 0f) return;
+        for (var k = 0; k < 4; k++) q[k] = -q[k];
+    }
+
+}
