@@ -1,7 +1,5 @@
 using Redline.App;
 using Redline.Content;
-using Redline.Content.BikeLab;
-using Redline.Content.Levels;
 using Redline.Content.Sounds;
 using Redline.Engine;
 
@@ -22,29 +20,17 @@ if (options.Help)
     return 0;
 }
 
-if (options.Bike >= BikeLabScene.BikeCount)
+IReadOnlyList<ScriptCommand>? script;
+try
 {
-    Console.Error.WriteLine($"RedlineRidge: there is no bike {options.Bike}; the bikes are 0 to {BikeLabScene.BikeCount - 1}.");
-    return 2;
+    // The whole command line is checked before any file is touched, so a typo never costs the last log.
+    GameContent.RegisterScenes();
+    script = LaunchCheck.Check(options);
 }
-if (options.Level >= LevelCatalog.Count)
+catch (UsageException e)
 {
-    Console.Error.WriteLine($"RedlineRidge: there is no level {options.Level}; the levels are 0 to {LevelCatalog.Count - 1}.");
+    Console.Error.WriteLine($"RedlineRidge: {e.Message}");
     return 2;
-}
-
-IReadOnlyList<ScriptCommand>? script = null;
-if (options.Script != null)
-{
-    try
-    {
-        script = InputScript.Load(options.Script);
-    }
-    catch (ScriptException e)
-    {
-        Console.Error.WriteLine($"RedlineRidge: bad script line: {e.Message}");
-        return 2;
-    }
 }
 
 if (options.ExportIcon != null)
@@ -86,14 +72,7 @@ LaunchOptions.Current = new LaunchOptions
     TelemetryPath = options.Telemetry,
     DebugDraw = options.DebugDraw,
 };
-// The whole command line is checked before any file is touched, so a typo never costs the last log.
-GameContent.RegisterScenes();
 var first = options.Scene ?? Scenes.FirstScene!;
-if (!Scenes.Exists(first))
-{
-    Console.Error.WriteLine($"RedlineRidge: there is no scene \"{first}\". Scenes: {string.Join(", ", Scenes.Names.Order())}.");
-    return 2;
-}
 
 var dataFolder = options.DataDirectory;
 var folderProblem = dataFolder == null ? "the system names no data folder for this user" : DataFolder.Problem(dataFolder);

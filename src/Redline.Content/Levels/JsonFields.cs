@@ -12,6 +12,9 @@ namespace Redline.Content.Levels;
 /// </summary>
 internal sealed class JsonFields
 {
+    /// <summary>Farthest any coordinate or size may reach, in metres: far past every level, and well inside what a float keeps exact.</summary>
+    public const float MaxCoordinate = 100_000f;
+
     private readonly JsonElement element;
     private readonly HashSet<string> read = new(StringComparer.Ordinal);
 
@@ -42,13 +45,15 @@ internal sealed class JsonFields
         if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var d) || !double.IsFinite(d))
             throw Fault(name, $"should be a number, not {Kind(v)}");
         var f = (float)d;
-        if (f < min || f > max) throw Fault(name, $"is {Show(f)}; it should be from {Show(min)} to {Show(max)}");
+        if (f < min || f > max) throw Fault(name, $"is {Show(d)}; it should be from {Show(min)} to {Show(max)}");
         return f;
     }
 
     public int Whole(string name, int fallback, int min, int max)
     {
         var f = Number(name, fallback, min, max);
+        // The float next to int.MaxValue is 2^31, one past it: compared as a double it is refused, not wrapped round.
+        if ((double)f > max) throw Fault(name, $"is {Show(f)}; it should be from {min} to {max}");
         return f == MathF.Floor(f) ? (int)f : throw Fault(name, $"should be a whole number, not {Show(f)}");
     }
 
@@ -72,7 +77,9 @@ internal sealed class JsonFields
         foreach (var item in v.EnumerateArray())
         {
             if (item.ValueKind != JsonValueKind.Number || !double.IsFinite(item.GetDouble())) throw Fault(name, "should be three numbers [x, y, z]");
-            n[i++] = (float)item.GetDouble();
+            var d = item.GetDouble();
+            if (Math.Abs(d) > MaxCoordinate) throw Fault(name, $"holds {Show(d)}; each number should be from {Show(-MaxCoordinate)} to {Show(MaxCoordinate)}");
+            n[i++] = (float)d;
         }
         return new Vector3(n[0], n[1], n[2]);
     }
@@ -131,5 +138,5 @@ internal sealed class JsonFields
         _ => "null",
     };
 
-    private static string Show(float f) => f.ToString("0.###", CultureInfo.InvariantCulture);
+    private static string Show(double d) => d.ToString(Math.Abs(d) < 1e9 ? "0.###" : "0.##e0", CultureInfo.InvariantCulture);
 }

@@ -11,6 +11,10 @@ namespace Redline.Content.Levels;
 /// </summary>
 public static class LevelFileReader
 {
+    /// <summary>Longest road a level may make: the longest level is a few kilometres, and every metre is built and kept in memory.</summary>
+    public const float MaxRoadLength = 50_000f;
+    public const int MaxPieces = 2000;
+
     public static readonly string[] Surfaces = [Bikes.Surfaces.Tarmac, Bikes.Surfaces.Dirt, Bikes.Surfaces.Grass];
     public static readonly string[] TerrainStyles = ["meadow", "coast", "quarry", "alpine", "desert", "city", "canyon", "docks"];
 
@@ -32,6 +36,7 @@ public static class LevelFileReader
             var sky = Sky(root.Object("sky") ?? throw root.Fault("sky", "is missing"));
             var track = Track(root.Object("track") ?? throw root.Fault("track", "is missing"));
             var length = new TrackPath(track).Length;
+            if (length > MaxRoadLength) throw root.Fault("track.pieces", $"make a road {length:0} m long; it should be at most {MaxRoadLength:0} m");
             var terrain = Terrain(root.Object("terrain"));
             var water = root.Object("water") is { } w ? Water(w) : null;
             var props = root.Objects("props").Select(p => Prop(p, length)).ToList();
@@ -78,6 +83,7 @@ public static class LevelFileReader
         var surface = Surface(t, "surface", Bikes.Surfaces.Tarmac)!;
         var list = t.Objects("pieces");
         if (list.Count == 0) throw t.Fault("pieces", "should list at least one piece");
+        if (list.Count > MaxPieces) throw t.Fault("pieces", $"lists {list.Count} pieces; it should list at most {MaxPieces}");
         var pieces = list.Select(Piece).ToList();
         t.End();
         return new LevelTrack(start, yaw, width, surface, pieces);

@@ -16,10 +16,17 @@ public sealed class SoakReport
     public HashSet<string> Scenes { get; } = new(StringComparer.Ordinal);
     public List<string> Exceptions { get; } = [];
     public List<string> Errors { get; } = [];
+    /// <summary>Warnings the soak itself brings about by design, each as the reason it is expected.</summary>
+    public List<string> ExpectedWarnings { get; } = [];
     public List<string> Warnings { get; } = [];
+    /// <summary>The managed heap after a full collection at the end of each round: flat when nothing grows.</summary>
+    public List<long> RoundEndManagedBytes { get; } = [];
     public long PeakManagedBytes { get; set; }
     public long FinalManagedBytes { get; set; }
     public long PeakWorkingSetBytes { get; set; }
+    public long FinalWorkingSetBytes { get; set; }
+    /// <summary>Whether each frame was drawn in a window (else headless, no drawing).</summary>
+    public bool Drawn { get; set; }
     public double FrameMedianMs { get; set; }
     public double FrameP99Ms { get; set; }
     public TimeSpan Wall { get; set; }
@@ -33,13 +40,18 @@ public sealed class SoakReport
         {
             string.Create(CultureInfo.InvariantCulture, $"soak: {Wall.TotalMinutes:0.0} min wall, {Rounds} rounds, {Frames} frames ({Frames / 60.0:0} s game time), {Actions} actions, {Quits} quits, {RidingFrames / 60.0:0} s riding"),
             $"scenes visited: {string.Join(", ", Scenes.Order(StringComparer.Ordinal))}",
-            $"unhandled exceptions: {Exceptions.Count}, unexpected error lines: {Errors.Count} (expected diagnostics: {ExpectedErrors}), warning lines: {Warnings.Count}",
-            string.Create(CultureInfo.InvariantCulture, $"managed memory: peak {Mb(PeakManagedBytes)} MB, final {Mb(FinalManagedBytes)} MB; peak working set {Mb(PeakWorkingSetBytes)} MB"),
-            string.Create(CultureInfo.InvariantCulture, $"frame time (headless, no drawing): median {FrameMedianMs:0.00} ms, p99 {FrameP99Ms:0.00} ms"),
+            $"unhandled exceptions: {Exceptions.Count}, unexpected error lines: {Errors.Count} (expected diagnostics: {ExpectedErrors}), " +
+                $"warning lines: {Warnings.Count} unexpected, {ExpectedWarnings.Count} expected",
+            string.Create(CultureInfo.InvariantCulture, $"managed memory: peak {Mb(PeakManagedBytes)} MB, final {Mb(FinalManagedBytes)} MB; working set peak {Mb(PeakWorkingSetBytes)} MB, final {Mb(FinalWorkingSetBytes)} MB"),
+            string.Create(CultureInfo.InvariantCulture, $"frame time ({(Drawn ? "drawn in a window" : "headless, no drawing")}): median {FrameMedianMs:0.00} ms, p99 {FrameP99Ms:0.00} ms"),
         };
+        if (RoundEndManagedBytes.Count > 0)
+            lines.Add(string.Create(CultureInfo.InvariantCulture,
+                $"heap after a full collection at each round's end: first {Mb(RoundEndManagedBytes[0])} MB, last {Mb(RoundEndManagedBytes[^1])} MB, highest {Mb(RoundEndManagedBytes.Max())} MB"));
         lines.AddRange(Distinct("exception", Exceptions));
         lines.AddRange(Distinct("error", Errors));
         lines.AddRange(Distinct("warning", Warnings));
+        lines.AddRange(Distinct("expected warning", ExpectedWarnings));
         return string.Join(Environment.NewLine, lines);
     }
 

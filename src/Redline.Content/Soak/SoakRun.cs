@@ -30,17 +30,32 @@ public sealed class SoakRun
     // The game's own diagnostics, written at error level by design: a bike set up, a garage pick or purchase.
     private static readonly string[] ExpectedErrors = ["Bike contrell Script", "gameManagerScript", "bikes_", Game.Garage.GarageScreen.EffectOffLog];
 
+    /// <summary>
+    /// Warnings the soak's own input brings about, by design of the game, each with why. Play never loads
+    /// the consent scene twice in one process, but every round of the soak does; and a player seldom
+    /// sends the game away and back while an app-open ad is still up, which the soak does often.
+    /// </summary>
+    public static readonly IReadOnlyList<(Func<string, bool> Matches, string Why)> ExpectedWarnings =
+    [
+        (m => m == AudioManagerMy.DuplicateWarning,
+            "each round loads the consent scene again, whose sound manager finds the first one alive and removes itself"),
+        (m => m.StartsWith("AppOpen ad", StringComparison.Ordinal) && m.EndsWith(" is on screen.", StringComparison.Ordinal),
+            "the app came back to the front while the last app-open ad was still up: the slot asks to show its next one, the network refuses a second full-screen ad"),
+    ];
+
     private readonly Random random;
     private readonly SoakReport report = new();
     private readonly List<double> frameMs = [];
     private readonly string? dataDirectory;
     private readonly HashSet<Key> held = [];
+    private readonly Action<float> frame;
     private bool dragging;
 
-    private SoakRun(int seed, string? dataDirectory)
+    private SoakRun(int seed, string? dataDirectory, Action<float>? frame)
     {
         random = new Random(seed);
         this.dataDirectory = dataDirectory;
+        this.frame = frame ?? (dt => Runtime.Frame(dt));
     }
 
     /// <summary>The stops of one round: each scene, and "Gameplay" once for every level.</summary>
@@ -56,11 +71,14 @@ public sealed class SoakRun
     /// <summary>
     /// Rounds of the stops (every one unless <paramref name="stops"/> names some), <paramref name="secondsPerStop"/>
     /// of game time each, until <paramref name="wallLimit"/> has passed (at least one round). The save lives in
-    /// <paramref name="dataDirectory"/> (null: in memory).
+    /// <paramref name="dataDirectory"/> (null: in memory). <paramref name="frame"/> runs one frame (default: headless,
+    /// no drawing; a window host passes its own drawn frame).
     /// </summary>
-    public static SoakReport Run(int seed, double secondsPerStop, TimeSpan wallLimit, string? dataDirectory = null, IReadOnlyList<(string Scene, int? Level)>? stops = null)
+    public static SoakReport Run(int seed, double secondsPerStop, TimeSpan wallLimit, string? dataDirectory = null,
+        IReadOnlyList<(string Scene, int? Level)>? stops = null, Action<float>? frame = null)
     {
-        var run = new SoakRun(seed, dataDirectory);
+        var run = new SoakRun(seed, dataDirectory, frame);
+        run.report.Drawn = frame != null;
         var clock = Stopwatch.StartNew();
         stops ??= Stops();
         var contained = Runtime.ContainFaults;
@@ -72,6 +90,7 @@ public sealed class SoakRun
             {
                 foreach (var stop in stops) run.Visit(stop.Scene, stop.Level, secondsPerStop);
                 run.report.Rounds++;
+                run.report.RoundEndManagedBytes.Add(GC.GetTotalMemory(forceFullCollection: true));
             }
             while (clock.Elapsed < wallLimit);
         }
@@ -85,7 +104,9 @@ public sealed class SoakRun
         run.report.FrameP99Ms = Percentile(run.frameMs, 0.99);
         run.report.FrameMedianMs = Percentile(run.frameMs, 0.5);
         run.report.FinalManagedBytes = GC.GetTotalMemory(forceFullCollection: true);
-        run.report.PeakWorkingSetBytes = Process.GetCurrentProcess().PeakWorkingSet64;
+        using var process = Process.GetCurrentProcess();
+        run.report.PeakWorkingSetBytes = process.PeakWorkingSet64;
+        run.report.FinalWorkingSetBytes = process.WorkingSet64;
         return run.report;
     }
 
@@ -117,14 +138,14 @@ public sealed class SoakRun
             }
             if (random.NextDouble() < 0.25) Act();
             var start = Stopwatch.GetTimestamp();
-            Guard(() => Runtime.Frame(FrameTime));
+            Guard(() => frame(FrameTime));
             frameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             report.Frames++;
             report.Scenes.Add(Scenes.LoadedName);
             if (Scenes.LoadedName == GameplayScene.Name && Time.Scale > 0f) report.RidingFrames++;
         }
         LetGo();
-        Guard(() => Runtime.Frame(FrameTime));
+        Guard(() => frame(FrameTime));
         report.PeakManagedBytes = Math.Max(report.PeakManagedBytes, GC.GetTotalMemory(false));
     }
 
@@ -208,6 +229,7 @@ public sealed class SoakRun
     {
         if (level == LogLevel.Error && ExpectedErrors.Any(e => message.StartsWith(e, StringComparison.Ordinal))) report.ExpectedErrors++;
         else if (level == LogLevel.Error) report.Errors.Add($"{Scenes.LoadedName}: {message}");
+        else if (level == LogLevel.Warning && ExpectedWarnings.FirstOrDefault(w => w.Matches(message)) is { Why: { } why }) report.ExpectedWarnings.Add(why);
         else if (level == LogLevel.Warning) report.Warnings.Add(message);
     }
 

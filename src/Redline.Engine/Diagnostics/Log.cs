@@ -57,9 +57,13 @@ public static class Log
     /// <summary>The previous run's log, kept so a crash can still be read after the next launch.</summary>
     public const string PreviousFileName = FileName + ".1";
 
+    /// <summary>Largest log the next run still writes after: past it, a log that cannot be kept aside starts afresh instead of growing run after run.</summary>
+    public const long MaxAppendedBytes = 4 << 20;
+
     /// <summary>
     /// Starts a fresh log file in <paramref name="directory"/>, the last one kept as <see cref="PreviousFileName"/>;
-    /// when it cannot be moved the new lines go after the old ones. Logging goes on without a file if none can be opened.
+    /// when it cannot be moved the new lines go after the old ones, until it holds <see cref="MaxAppendedBytes"/>.
+    /// Logging goes on without a file if none can be opened.
     /// </summary>
     internal static void OpenFile(string directory)
     {
@@ -73,7 +77,7 @@ public static class Log
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            mode = FileMode.Append;
+            mode = File.Exists(path) && new FileInfo(path).Length >= MaxAppendedBytes ? FileMode.Create : FileMode.Append;
             kept = e.Message;
         }
         try
@@ -85,7 +89,8 @@ public static class Log
         {
             Warning($"No log file in {directory}: {e.Message}");
         }
-        if (kept != null) Warning($"The last log could not be kept as {PreviousFileName} ({kept}); this run's lines follow it.");
+        if (kept != null && mode == FileMode.Append) Warning($"The last log could not be kept as {PreviousFileName} ({kept}); this run's lines follow it.");
+        else if (kept != null) Warning($"The last log could not be kept as {PreviousFileName} ({kept}) and had grown past {MaxAppendedBytes >> 20} MiB; this run starts it afresh.");
     }
 
     internal static void CloseFile()

@@ -69,21 +69,37 @@ public static partial class WindowHost
                 screenshotDue = false;
                 Screenshot.Request(settings.ScreenshotPath!);
             }
-            Raylib.BeginDrawing();
             // A playing script steps at the headless frame time, so a ride recorded headless replays
             // the same in the window, however fast the window draws.
-            Runtime.Frame(ScriptPlayer.Playing ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime(), DrawFrame);
-            var beforePresent = watch.Elapsed.TotalMilliseconds;
-            Raylib.EndDrawing();
-            var total = watch.Elapsed.TotalMilliseconds;
-            StartupClock.FrameDone();
-            FrameMeasured?.Invoke(new FrameTiming(total, sceneMs, uiMs, total - beforePresent));
+            DrawnFrame(ScriptPlayer.Playing ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime(), watch);
             // Read through the input service, so a tap shorter than a frame counts too; an ad on screen does not stop them.
             var alt = Input.GetUiKey(Key.LeftAlt) || Input.GetUiKey(Key.RightAlt);
             if (Input.GetUiKeyDown(Key.F11) || (alt && Input.GetUiKeyDown(Key.Return))) ToggleFullscreen();
             if (Input.GetUiKeyDown(Key.F12)) Capture.Take();
         }
         if (screenshotDue) Log.Warning($"Screenshot not written: the run ended before {settings.ScreenshotAt} s ({settings.ScreenshotPath}).");
+    }
+
+    /// <summary>
+    /// One frame of <paramref name="deltaSeconds"/> drawn in the open window, for a driver that feeds its own
+    /// input and focus (the soak): the window's own focus and keys are not read.
+    /// </summary>
+    public static void Frame(float deltaSeconds)
+    {
+        if (!IsOpen) throw new InvalidOperationException("The window is not open.");
+        UpdateScreenSize();
+        DrawnFrame(deltaSeconds, Stopwatch.StartNew());
+    }
+
+    private static void DrawnFrame(float deltaSeconds, Stopwatch watch)
+    {
+        Raylib.BeginDrawing();
+        Runtime.Frame(deltaSeconds, DrawFrame);
+        var beforePresent = watch.Elapsed.TotalMilliseconds;
+        Raylib.EndDrawing();
+        var total = watch.Elapsed.TotalMilliseconds;
+        StartupClock.FrameDone();
+        FrameMeasured?.Invoke(new FrameTiming(total, sceneMs, uiMs, total - beforePresent));
     }
 
     /// <summary>Lets go of the GPU resources, the audio device and the window.</summary>

@@ -111,8 +111,8 @@ public sealed partial class BikeControl
     /// <summary>The level reward, added to the saved balances at once; the win panel then shows it.</summary>
     public void Common_Reward()
     {
-        Prefs.SetInt(SavedKeys.Diamond, Prefs.GetInt(SavedKeys.Diamond) + GameManager.LevelDiamonds);
-        Prefs.SetInt(SavedKeys.Gems, Prefs.GetInt(SavedKeys.Gems) + GameManager.LevelGems);
+        Balance.Credit(SavedKeys.Diamond, GameManager.LevelDiamonds);
+        Balance.Credit(SavedKeys.Gems, GameManager.LevelGems);
         GameManager.ins?.ShowReward();
     }
 

@@ -111,7 +111,7 @@ public abstract partial class GarageScreen : Behaviour
     /// <summary>Credits 500 to the buy panel's balance (the empty key) and starts the scene afresh.</summary>
     public void GiveRewardComplete()
     {
-        Prefs.SetInt(SavedKeys.Blank, Prefs.GetInt(SavedKeys.Blank) + 500);
+        Balance.Credit(SavedKeys.Blank, 500);
         Scenes.Reload();
     }
 

@@ -64,8 +64,8 @@ public sealed class MainMenuController : Behaviour
     {
         if (Prefs.GetInt(SavedKeys.GemsFirstTime) == 0)
         {
-            Prefs.SetInt(SavedKeys.Diamond, Prefs.GetInt(SavedKeys.Diamond) + diamond);
-            Prefs.SetInt(SavedKeys.Gems, Prefs.GetInt(SavedKeys.Gems) + gems);
+            Balance.Credit(SavedKeys.Diamond, diamond);
+            Balance.Credit(SavedKeys.Gems, gems);
             Prefs.SetInt(SavedKeys.GemsFirstTime, 1);
         }
         DiamondText.Value = Prefs.GetInt(SavedKeys.Diamond).ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -158,7 +158,8 @@ public sealed class MainMenuController : Behaviour
 
     private void musicSetting()
     {
-        var m = Prefs.GetInt(SavedKeys.music);
+        // 0 is on and anything else off, as the toggle and the game read it; a hand-edited 5 is off, not past the pictures.
+        var m = Prefs.GetInt(SavedKeys.music) == 0 ? 0 : 1;
         music_image.Sprite = music_on_off[m];
         sprite1.Pressed = music_on_off_pressed[m];
         if (m != 0) AudioManagerMy.audioInstance?.stopMusic(MainMenuMusic);
@@ -168,7 +169,7 @@ public sealed class MainMenuController : Behaviour
 
     private void soundSetting()
     {
-        var s = Prefs.GetInt(SavedKeys.sound);
+        var s = Prefs.GetInt(SavedKeys.sound) == 0 ? 0 : 1;
         sound_image.Sprite = sound_on_off[s];
         sprite2.Pressed = sound_on_off_pressed[s];
         if (sound_source != null) sound_source.Mute = s != 0;

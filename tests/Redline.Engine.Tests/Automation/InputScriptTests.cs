@@ -40,6 +40,16 @@ public class InputScriptTests : EngineTestBase
     [InlineData("1 quit now", 1)]
     [InlineData("1 screenshot", 1)]
     [InlineData("1", 1)]
+    [InlineData("NaN press A", 1)]
+    [InlineData("Infinity quit", 1)]
+    [InlineData("1e999 quit", 1)]
+    [InlineData("1,5 press A", 1)]
+    [InlineData("1 click NaN 10", 1)]
+    [InlineData("1 hold -1 10", 1)]
+    [InlineData("1 axis Horizontal NaN", 1)]
+    [InlineData("1 press A B", 1)]
+    [InlineData("\u0000\u0001garbage\uFFFD", 1)]
+    [InlineData("1 press Space\r\n2 press F99\r\n", 2)]
     public void A_bad_line_is_reported_with_its_number(string text, int line)
     {
         var e = Assert.Throws<ScriptException>(() => InputScript.Parse(text, "run.txt"));

@@ -57,6 +57,12 @@ public sealed class OptionsTests : EngineTestBase
     [InlineData("{\"display\": {\"mode\": \"Sideways\"}}")]
     [InlineData("{\"audio\": {\"master\": \"loud\"}}")]
     [InlineData("")]
+    [InlineData("null")]
+    [InlineData("\u0000\u0001garbage")]
+    [InlineData("{\"display\": []}")]
+    [InlineData("{\"display\": {\"windowX\": 1e12}}")]
+    [InlineData("{\"pauseOnFocusLoss\": \"yes\"}")]
+    [InlineData("{\"controls\": {\"Jump\": {\"keys\": \"Space\"}}}")]
     public void A_bad_file_is_kept_aside_with_one_line_and_the_defaults_are_used(string text)
     {
         Directory.CreateDirectory(folder);
@@ -99,6 +105,48 @@ public sealed class OptionsTests : EngineTestBase
         Assert.Equal(Key.A, InputBindings.Action("Left").Keys[0]);
         Assert.Single(lines, l => l.Contains("Teleport", StringComparison.Ordinal) && l.Contains("Banana", StringComparison.Ordinal) && l.Contains("F12", StringComparison.Ordinal));
         Assert.True(File.Exists(FilePath));
+    }
+
+    [Theory]
+    [InlineData("{\"display\": {\"mode\": 9}}", "Display.Mode", "Windowed")]
+    [InlineData("{\"display\": {\"width\": -5, \"height\": 99999}}", "Display.Width", "640")]
+    [InlineData("{\"display\": {\"windowX\": -99999, \"windowY\": 5}}", "Display.WindowX", "")]
+    [InlineData("{\"display\": {\"frameCap\": -1}}", "Display.FrameCap", "60")]
+    [InlineData("{\"display\": {\"uiScale\": -3}}", "Display.UiScale", "0.8")]
+    [InlineData("{\"audio\": {\"effects\": 1e39}}", "Audio.Effects", "1")]
+    [InlineData("{\"accessibility\": {\"textSize\": 7}}", "Accessibility.TextSize", "1.3")]
+    [InlineData("{\"display\": null, \"audio\": null, \"controls\": null}", "Display.WindowWidth", "1280")]
+    [InlineData("{\"axes\": {\"Horizontal\": {\"deadZone\": 5, \"sensitivity\": -3}}}", "Horizontal", "0.6 0.5")]
+    public void An_edited_value_out_of_range_reads_as_the_nearest_safe_one_and_the_file_is_kept(string json, string what, string expected)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, json);
+        Engine.Options.Open(folder);
+        var o = Engine.Options.Current;
+        var read = what switch
+        {
+            "Display.Mode" => o.Display.Mode.ToString(),
+            "Display.Width" => $"{o.Display.Width}",
+            "Display.WindowX" => $"{o.Display.WindowX}",
+            "Display.FrameCap" => $"{o.Display.FrameCap}",
+            "Display.UiScale" => $"{o.Display.UiScale}",
+            "Display.WindowWidth" => $"{o.Display.WindowWidth}",
+            "Audio.Effects" => $"{o.Audio.Effects}",
+            "Accessibility.TextSize" => $"{o.Accessibility.TextSize}",
+            _ => $"{InputBindings.Axis(what)!.DeadZone} {InputBindings.Axis(what)!.Sensitivity}",
+        };
+        Assert.Equal(expected, read);
+        Assert.Empty(Directory.GetFiles(folder, Engine.Options.FileName + ".corrupt-*"));
+    }
+
+    [Fact]
+    public void Options_edited_in_a_text_editor_that_writes_a_byte_order_mark_read_as_written()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, "{ \"audio\": { \"music\": 0.25 } }", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Engine.Options.Open(folder);
+        Assert.Equal(0.25f, Engine.Options.Current.Audio.Music);
+        Assert.Empty(Directory.GetFiles(folder, Engine.Options.FileName + ".corrupt-*"));
     }
 
     [Fact]

@@ -65,6 +65,10 @@ public sealed class SettingsStoreTests : IDisposable
         { "fraction", p => File.WriteAllText(p, "{\"Level\": 4.5}"), "neither a whole number nor a string" },
         { "nested", p => File.WriteAllText(p, "{\"Level\": {\"a\": 1}}"), "neither a whole number nor a string" },
         { "garbage", p => File.WriteAllText(p, "\u0000\u0001garbage"), "" },
+        { "null", p => File.WriteAllText(p, "null"), "JSON object" },
+        { "flag", p => File.WriteAllText(p, "{\"sound\": true}"), "neither a whole number nor a string" },
+        { "past a whole number", p => File.WriteAllText(p, "{\"Gems\": 99999999999}"), "neither a whole number nor a string" },
+        { "two objects", p => File.WriteAllText(p, "{\"Level\": 1} {\"Level\": 2}"), "" },
         { "empty", p => File.WriteAllText(p, ""), "empty or not a plain file" },
         { "huge", p => File.WriteAllText(p, "{\"Level\": \"" + new string('x', SettingsStore.MaxFileBytes) + "\"}"), "larger than 1 MiB" },
         { "folder", p => Directory.CreateDirectory(p), "a folder" },
@@ -92,6 +96,15 @@ public sealed class SettingsStoreTests : IDisposable
         store.SetInt("Level", 1);
         store.Save();
         Assert.Equal(1, SettingsStore.Open(dir).GetInt("Level"));
+    }
+
+    [Fact]
+    public void A_save_edited_in_a_text_editor_that_writes_a_byte_order_mark_reads_as_written()
+    {
+        File.WriteAllText(SavePath, "{ \"Level\": 4, \"sysString\": \"x\" }\r\n", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        var store = SettingsStore.Open(dir);
+        Assert.Equal((4, "x"), (store.GetInt("Level"), store.GetString("sysString")));
+        Assert.Empty(Directory.GetFileSystemEntries(dir, SettingsStore.FileName + ".corrupt-*"));
     }
 
     [Fact]

@@ -47,6 +47,22 @@ public sealed class LevelFileTests : RuntimeTestBase
         """;
 
     [Theory]
+    [InlineData("""{ "name": "T", "sky": {}, "track": { "pieces": [ { "type": "straight", "len""", "", "is not valid JSON")]
+    [InlineData("", "", "is not valid JSON")]
+    [InlineData("null", "", "should be an object, not null")]
+    [InlineData("[1, 2]", "", "should be an object, not a list")]
+    [InlineData("""{ "name": "T", "sky": {}, "track": "straight" }""", "track", "should be an object, not the text \"straight\"")]
+    [InlineData("""{ "name": "T", "sky": {}, "track": { "pieces": [ "straight" ] } }""", "track.pieces[0]", "should be an object")]
+    [InlineData("""{ "name": "T", "sky": {}, "track": { "pieces": [ { "type": "straight", "length": "NaN" } ] } }""", "track.pieces[0].length", "should be a number, not the text \"NaN\"")]
+    [InlineData("""{ "name": "T", "sky": {}, "track": { "pieces": [ { "type": "straight", "length": 1e39 } ] } }""", "track.pieces[0].length", "is 1e39; it should be from 1 to 2000")]
+    [InlineData("""{ "name": "T", "sky": {}, "track": { "pieces": [ { "type": "straight", "length": 1e999 } ] } }""", "track.pieces[0].length", "should be a number, not the number 1e999")]
+    [InlineData("""{ "name": "T", "sky": {}, "track": { "start": [0, 1e30, 0], "pieces": [ { "type": "straight", "length": 100 } ] } }""", "track.start", "holds 1e30; each number should be from -100000 to 100000")]
+    [InlineData("""{ "name": "T", "sky": {}, "track": { "start": [0, "up", 0], "pieces": [ { "type": "straight", "length": 100 } ] } }""", "track.start", "should be three numbers")]
+    [InlineData("""{ "name": "T", "sky": {}, "track": { "start": [0, 0], "pieces": [ { "type": "straight", "length": 100 } ] } }""", "track.start", "should be three numbers")]
+    [InlineData("""{ "name": "T", "sky": {}, "track": { "pieces": [ { "type": "straight", "length": 100 } ] }, "triggers": [ { "tag": "Finishpoint", "position": [5e6, 0, 0] } ] }""", "triggers[0].position", "holds 5000000")]
+    [InlineData("""{ "name": "T", "sky": {}, "track": { "pieces": [ { "type": "straight", "length": 100 } ] }, "terrain": { "seed": 2147483648 }, "triggers": [ { "tag": "Finishpoint", "at": 5 } ] }""", "terrain.seed", "should be from 0 to 2147483647")]
+    [InlineData("""{ "name": "T", "sky": {}, "track": { "pieces": [ { "type": "straight", "length": 100 } ] }, "props": [ { "kind": "trees", "count": 1e9 } ], "triggers": [ { "tag": "Finishpoint", "at": 5 } ] }""", "props[0].count", "it should be from 1 to 5000")]
+    [InlineData("""{ "name": "T", "sky": {}, "track": { "pieces": [ { "type": "straight", "length": 100 } ] }, "triggers": [ { "tag": "Finishpoint", "at": true } ] }""", "triggers[0].at", "should be a number, not true")]
     [InlineData("{", "", "is not valid JSON")]
     [InlineData("""{ "sky": {}, "track": { "pieces": [ { "type": "straight", "length": 100 } ] } }""", "name", "is missing")]
     [InlineData("""{ "name": 3, "sky": {}, "track": {} }""", "name", "should be text, not the number 3")]
@@ -71,6 +87,18 @@ public sealed class LevelFileTests : RuntimeTestBase
         Assert.Equal(("broken.json", field), (e.File, e.Field));
         Assert.Contains(why, e.Problem);
         Assert.StartsWith("broken.json: ", e.Message);
+    }
+
+    [Fact]
+    public void A_road_past_what_a_level_can_build_is_refused_by_its_length_and_by_its_pieces()
+    {
+        static string Road(int pieces, int length) => Good.Replace("""{ "type": "straight", "length": 100 }""",
+            string.Join(", ", Enumerable.Repeat($$"""{ "type": "straight", "length": {{length}} }""", pieces)));
+        var tooLong = Assert.Throws<LevelFileException>(() => LevelFileReader.Read("long.json", Road(30, 2000)));
+        Assert.Equal(("track.pieces", "make a road 60000 m long; it should be at most 50000 m"), (tooLong.Field, tooLong.Problem));
+        var tooMany = Assert.Throws<LevelFileException>(() => LevelFileReader.Read("many.json", Road(LevelFileReader.MaxPieces + 1, 1)));
+        Assert.Equal("track.pieces", tooMany.Field);
+        Assert.Contains("at most 2000", tooMany.Problem);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ namespace Redline.Game.Tests.Reliability;
 public sealed class SoakTests : RuntimeTestBase
 {
     [Fact]
-    public void Random_input_across_every_scene_raises_no_fault_and_logs_no_unexpected_error()
+    public void Random_input_across_every_scene_raises_no_fault_and_logs_no_unexpected_error_or_warning()
     {
         var last = LevelCatalog.Count - 1;
         var stops = SoakRun.Stops().Where(s => s.Level is not { } n || n == 0 || n == last / 2 || n == last).ToList();
@@ -21,6 +21,7 @@ public sealed class SoakTests : RuntimeTestBase
             var report = SoakRun.Run(seed: 7, secondsPerStop: 1, TimeSpan.Zero, folder, stops);
 
             Assert.True(report.Clean, report.ToString());
+            Assert.True(report.Warnings.Count == 0, report.ToString());
             Assert.Superset(stops.Select(s => s.Scene).ToHashSet(), report.Scenes);
             Assert.True(report.Actions > 50, report.ToString());
         }
