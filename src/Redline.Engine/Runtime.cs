@@ -40,6 +40,13 @@ public static class Runtime
     internal static event Action? FixedStepsDone;
 
     /// <summary>How far the game clock has run into the next fixed step, 0 … 1.</summary>
+    /// <summary>Game time owed to fixed steps; a scene's rewind puts it back with the rest.</summary>
+    internal static float Accumulator
+    {
+        get => accumulator;
+        set => accumulator = value;
+    }
+
     internal static float FixedStepFraction => Time.FixedDelta > 0f ? accumulator / Time.FixedDelta : 0f;
 
     /// <summary>Runs after the late frame handlers, before the IK pass: animation posing.</summary>
@@ -93,6 +100,7 @@ public static class Runtime
         FrameStarting?.Invoke();
 
         Phases.RunFirstFrames();
+        Scenes.RememberStartIfAsked();
         RunFixedSteps(unscaled * Time.Scale);
         FixedStepsDone?.Invoke();
 

@@ -13,7 +13,8 @@ namespace Redline.Content.Levels;
 /// </summary>
 internal static class GameplayPanels
 {
-    public static void Build(GameManager manager, bool touch)
+    /// <summary>Builds the panels; returns the pause panel's options screen.</summary>
+    public static OptionsMenu Build(GameManager manager, bool touch)
     {
         var riding = new SceneObject("gameplaycanvas");
         var ridingCanvas = riding.AddComponent<Canvas>();
@@ -24,18 +25,23 @@ internal static class GameplayPanels
         var pause = MenuStyle.SecondaryButton("Pause", riding.Node, UiAnchor.TopLeft, new Vector2(24, 124), new Vector2(72, 72), "II", 30f);
         Bind(pause, manager, nameof(GameManager.pauseftn));
 
-        manager.pause_panel = Pause(manager, OptionsScreen.Build());
+        var options = OptionsScreen.Build();
+        manager.pause_panel = Pause(manager, options);
         manager.win_panel = Win(manager);
         manager.RewardedPanel = Respawn(manager);
         // The ride cannot be paused over the respawn offer: its buttons are the way on.
         pause.Object.AddComponent<BtnDisabler>().yourObject = manager.RewardedPanel;
         manager.BridgeHitPanel = Bridge(manager);
         manager.TUTPANE = Tutorial(touch);
+        return options;
     }
 
     private static SceneObject Pause(GameManager manager, OptionsMenu options)
     {
-        var panel = Modal("pause_panel", "PAUSED", "Take a breather. The ride waits for you.", out var card);
+        var panel = Modal("pause_panel", "PAUSED", "Take a breather. The ride waits for you.", out var card, new Vector2(560, 400));
+        // The two instant restarts sit above the resume button, one row, the panel's secondary look.
+        Bind(MenuStyle.SecondaryButton("Instant Restart", card, UiAnchor.Bottom, new Vector2(-125, -186), new Vector2(230, 62), "START OVER", 22f), manager, nameof(GameManager.InstantRestart));
+        Bind(MenuStyle.SecondaryButton("Checkpoint Restart", card, UiAnchor.Bottom, new Vector2(125, -186), new Vector2(230, 62), "LAST CHECKPOINT", 22f), manager, nameof(GameManager.CheckpointRestart));
         var resume = MenuStyle.PrimaryButton("Resume", card, UiAnchor.Bottom, new Vector2(0, -108), new Vector2(300, 66), "RESUME");
         resume.Cancel = true;
         Bind(resume, manager, nameof(GameManager.resumeftn));
@@ -110,19 +116,19 @@ internal static class GameplayPanels
     }
 
     private const string KeyTips =
-        "<b>W</b> / <b>↑</b> throttle    <b>S</b> / <b>↓</b> brake    <b>A D</b> / <b>← →</b> steer\n<b>Shift</b> wheelie    <b>Space</b> rear brake    <b>C</b> camera    <b>Esc</b> pause";
+        "<b>W</b> / <b>↑</b> throttle    <b>S</b> / <b>↓</b> brake    <b>A D</b> / <b>← →</b> steer\n<b>Shift</b> wheelie    <b>Space</b> rear brake    <b>C</b> camera    <b>Esc</b> pause\n<b>Backspace</b> start over    <b>K</b> last checkpoint";
 
     private const string TouchTips =
-        "Hold <b>GAS</b> to ride, <b>BRAKE</b> to slow    <b>◀ ▶</b> steer\n<b>WHEELIE</b> lifts the front    <b>REAR</b> brake    <b>VIEW</b> camera    <b>II</b> pause";
+        "Hold <b>GAS</b> to ride, <b>BRAKE</b> to slow    <b>◀ ▶</b> steer\n<b>WHEELIE</b> lifts the front    <b>REAR</b> brake    <b>VIEW</b> camera    <b>II</b> pause\n<b>II</b> then <b>START OVER</b> or <b>LAST CHECKPOINT</b> to ride again";
 
     /// <summary>The first level's tips, for the keys or for the on-screen controls; not modal, so the ride goes on under it.</summary>
     private static SceneObject Tutorial(bool touch)
     {
         var panel = new SceneObject("TUTPANE", active: false);
         panel.AddComponent<Canvas>().SortOrder = 4;
-        var card = MenuStyle.CardPanel("Card", panel.Node, UiAnchor.Top, new Vector2(0, 124), new Vector2(700, 150));
+        var card = MenuStyle.CardPanel("Card", panel.Node, UiAnchor.Top, new Vector2(0, 124), new Vector2(700, 184));
         UiBuild.Label("Heading", card, UiAnchor.StretchTop, new Vector2(0, 14), new Vector2(-40, 40), "HOW TO RIDE", 30f, MenuStyle.Gold, bold: true);
-        UiBuild.Label("Text", card, UiAnchor.StretchTop, new Vector2(0, 58), new Vector2(-50, 80), touch ? TouchTips : KeyTips, 23f, MenuStyle.Ink);
+        UiBuild.Label("Text", card, UiAnchor.StretchTop, new Vector2(0, 58), new Vector2(-50, 114), touch ? TouchTips : KeyTips, 23f, MenuStyle.Ink);
         var close = MenuStyle.SecondaryButton("Close", card, UiAnchor.TopRight, new Vector2(-12, 12), new Vector2(44, 44), "×", 26f);
         close.OnClick.Add(() => panel.SetActive(false));
         panel.AddComponent<TutorialTimeout>();

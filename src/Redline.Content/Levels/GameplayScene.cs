@@ -23,6 +23,8 @@ public static class GameplayScene
     {
         CarriedServices.Ensure();
         ApplyLaunchChoices();
+        // Instant restarts put the scene back as it stands at the run's first frame.
+        Scenes.RememberStart();
         var options = LaunchOptions.Current;
 
         var managerObject = new SceneObject("GameManager");
@@ -50,7 +52,7 @@ public static class GameplayScene
         view.AddComponent<Camera>().Far = WorldLighting.FogEnd + 60f;
         manager.BikeCameraRef = view.AddComponent<BikeCamera>();
 
-        GameplayPanels.Build(manager, options.Touch);
+        var optionsScreen = GameplayPanels.Build(manager, options.Touch);
         if (built != null) GameplayPanels.LevelTitle(manager.gameplaycanvas, built.Name);
 
         var voice = new SceneObject("startingVoiceOver", active: false);
@@ -60,7 +62,9 @@ public static class GameplayScene
 
         EndingPlacement.Fill(manager, built);
 
-        managerObject.AddComponent<LevelKeys>().manager = manager;
+        var keys = managerObject.AddComponent<LevelKeys>();
+        keys.manager = manager;
+        keys.options = optionsScreen;
         managerObject.AddComponent<RidePauser>().manager = manager;
         if (options.TelemetryPath is { } path)
             new SceneObject("Telemetry").AddComponent<BikeTelemetry>().path = path;

@@ -11,7 +11,7 @@ namespace Redline.Engine;
 /// The bones are the nodes below its own, found by name the first time it runs; their local pose then
 /// is the rest pose. Inverse kinematics (goals, chains) is the partial file Ik.
 /// </summary>
-public sealed partial class AnimationController : Component
+public sealed partial class AnimationController : Component, ISwitch
 {
     private static readonly List<AnimationController> Live = [];
 
@@ -90,6 +90,22 @@ public sealed partial class AnimationController : Component
         CurrentState = state;
         fadeTime = 0f;
         fadeDuration = Math.Max(0f, seconds);
+    }
+
+    /// <summary>What playing changes in a controller: the state, the parameters and a fade under way.</summary>
+    internal sealed record Saved(string? State, KeyValuePair<string, float>[] Floats, KeyValuePair<string, bool>[] Bools, float FadeTime, float FadeDuration);
+
+    internal Saved Save() => new(CurrentState, [.. floats], [.. bools], fadeTime, fadeDuration);
+
+    internal void Restore(Saved saved)
+    {
+        CurrentState = saved.State;
+        floats.Clear();
+        foreach (var (name, value) in saved.Floats) floats[name] = value;
+        bools.Clear();
+        foreach (var (name, value) in saved.Bools) bools[name] = value;
+        fadeTime = saved.FadeTime;
+        fadeDuration = saved.FadeDuration;
     }
 
     internal override void ActiveChanged(bool active)

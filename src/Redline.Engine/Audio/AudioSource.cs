@@ -8,7 +8,7 @@ namespace Redline.Engine;
 /// Deactivating the object or switching the source off stops it; activating it or switching it on
 /// plays the clip again when <see cref="PlayOnEnable"/> is on.
 /// </summary>
-public sealed class AudioSource : Component
+public sealed class AudioSource : Component, ISwitch
 {
     private float volume = 1f;
     private float pitch = 1f;

@@ -11,7 +11,7 @@ namespace Redline.Engine;
 /// behaviour is enabled; enabled/disabled run on every change of "running" (object active in the
 /// hierarchy and behaviour enabled); destroyed runs when the object or its scene goes, if created ran.
 /// </summary>
-public abstract class Behaviour : Component
+public abstract class Behaviour : Component, ISwitch
 {
     private static readonly Dictionary<Type, HandlerPhase> PhasesByType = [];
 

@@ -115,6 +115,16 @@ public sealed class SceneNode
         Parent = null;
     }
 
+    /// <summary>Puts the children named in <paramref name="order"/> first, in that order; any other child follows.</summary>
+    internal void OrderChildren(IReadOnlyList<SceneNode> order)
+    {
+        var rest = children.Where(c => !order.Contains(c)).ToArray();
+        children.Clear();
+        foreach (var child in order)
+            if (child.Parent == this) children.Add(child);
+        children.AddRange(rest);
+    }
+
     public SceneNode GetChild(int index) => children[index];
 
     /// <summary>Finds a descendant by a slash-separated path of names ("Body/Steer").</summary>

@@ -9,7 +9,7 @@ namespace Redline.Engine;
 /// colliders under one body make a compound body); without one it is static and follows its node.
 /// Changes take effect at the next physics step or query.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ISwitch
 {
     private static int lastId;
 

@@ -63,6 +63,18 @@ public sealed partial class WheelCollider
 
     private float Inertia => 0.5f * mass * radius * radius;
 
+    /// <summary>Back to a wheel that has never turned: no spin, no contact, no torque, straight ahead.</summary>
+    internal void ResetMotion()
+    {
+        grounded = probed = false;
+        groundHit = default;
+        groundBody = null;
+        extension = angularVelocity = spinAngle = 0f;
+        forwardSlip = sidewaysSlip = freeSpin = forwardImpulse = sidewaysImpulse = 0f;
+        springForce = load = depth = 0f;
+        MotorTorque = BrakeTorque = SteerAngle = 0f;
+    }
+
     private void ProbeIfNew()
     {
         if (probed || body?.PhysicsBody == null) return;

@@ -9,7 +9,7 @@ namespace Redline.Engine;
 /// against tyre force and brake torque, so rpm, slip and speed come out of the simulation.
 /// Forces act at <see cref="ForceAppPointDistance"/> above the base of the wheel (at full travel).
 /// </summary>
-public sealed partial class WheelCollider : Component
+public sealed partial class WheelCollider : Component, ISwitch
 {
     private bool enabled = true;
     private float radius = 0.5f;

@@ -17,6 +17,14 @@ public sealed class ParticleEmitter : Component
     private float pending;
     private bool registered;
 
+    /// <summary>No particle alive and the emitter's random sequence from its start again.</summary>
+    internal void ClearParticles()
+    {
+        particles.Clear();
+        pending = 0f;
+        random = new Random(seed);
+    }
+
     /// <summary>Particles per second while emitting.</summary>
     public float EmissionRate { get; set; } = 10f;
 

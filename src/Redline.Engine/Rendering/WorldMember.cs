@@ -4,7 +4,7 @@ namespace Redline.Engine;
 /// A component that sits in one of the render world's lists while it is enabled on an active object,
 /// so the renderer walks only what is live.
 /// </summary>
-public abstract class WorldMember<T> : Component where T : WorldMember<T>
+public abstract class WorldMember<T> : Component, ISwitch where T : WorldMember<T>
 {
     private bool registered;
     private bool enabled = true;

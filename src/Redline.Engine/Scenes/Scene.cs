@@ -14,6 +14,12 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>Set by a builder that wants its scene's start kept (see <see cref="Scenes.RememberStart"/>).</summary>
+    internal bool WantsStart { get; set; }
+
+    /// <summary>The scene as it stood once its first frame's first-frame handlers had run.</summary>
+    internal SceneRewind? Start { get; set; }
+
     public override string ToString() => Name;
 
     internal void AddRoot(SceneObject obj)

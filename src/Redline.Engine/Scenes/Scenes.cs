@@ -10,6 +10,7 @@ public static class Scenes
     private static readonly List<SceneObject> PendingDestroy = [];
     private static Scene? building;
     private static string? pendingLoad;
+    private static Action? pendingRewind;
 
     /// <summary>Objects kept across scene loads.</summary>
     public static Scene Kept { get; private set; } = NewKeptScene();
@@ -51,6 +52,32 @@ public static class Scenes
 
     /// <summary>Loads the loaded scene again, by the name it was loaded under.</summary>
     public static void Reload() => Load(LoadedName);
+
+    /// <summary>
+    /// Called by a scene's builder: the scene is remembered as it stands once its first frame's
+    /// first-frame handlers have run (before its first physics step), so <see cref="Rewind"/> can put
+    /// it back there without building it again.
+    /// </summary>
+    public static void RememberStart() => SceneForNewObjects.WantsStart = true;
+
+    /// <summary>True when the loaded scene's start is kept.</summary>
+    public static bool CanRewind => Loaded.Start != null;
+
+    /// <summary>
+    /// Puts the loaded scene back at its start at the end of this frame, then runs <paramref name="then"/>;
+    /// the next frame is the first of the scene started over. A scene load asked for in the same frame wins.
+    /// </summary>
+    public static void Rewind(Action? then = null)
+    {
+        if (!CanRewind) throw new InvalidOperationException($"The scene '{LoadedName}' keeps no start to go back to.");
+        pendingRewind = then ?? (static () => { });
+    }
+
+    /// <summary>Start of a frame, after its first-frame handlers: a scene that asked for it is remembered now, once.</summary>
+    internal static void RememberStartIfAsked()
+    {
+        if (Loaded.WantsStart && Loaded.Start == null) Loaded.Start = SceneRewind.Capture(Loaded);
+    }
 
     /// <summary>Moves a root object out of its scene so that it survives every later load.</summary>
     public static void KeepAcrossLoads(SceneObject obj)
@@ -128,7 +155,16 @@ public static class Scenes
     internal static void EndOfFrame()
     {
         FlushDestroyed();
-        if (pendingLoad == null) return;
+        var rewind = pendingRewind;
+        pendingRewind = null;
+        if (pendingLoad == null)
+        {
+            if (rewind == null) return;
+            Loaded.Start!.Restore();
+            rewind();
+            FlushDestroyed();
+            return;
+        }
         var name = pendingLoad;
         pendingLoad = null;
         LoadNow(name);
@@ -160,6 +196,7 @@ public static class Scenes
     internal static void Reset()
     {
         pendingLoad = null;
+        pendingRewind = null;
         Loaded.Unload();
         Kept.Unload();
         PendingDestroy.Clear();

@@ -57,6 +57,20 @@ internal static class Scheduler
             if (s.Owner.Object == obj) s.Stop();
     }
 
+    /// <summary>The calls waiting on behaviours of <paramref name="scene"/>, with the game time each has left.</summary>
+    public static IEnumerable<(Behaviour Owner, string Method, float Delay, float Interval)> PendingOf(Scene scene) =>
+        Calls.Where(c => c.Owner.Object.Scene == scene).Select(c => (c.Owner, c.Name, (float)(c.DueAt - Time.GameTime), c.Interval)).ToArray();
+
+    /// <summary>Cancels every call and stops every sequence of the behaviours of <paramref name="scene"/>.</summary>
+    public static void CancelAllIn(Scene scene)
+    {
+        foreach (var c in Calls)
+            if (c.Owner.Object.Scene == scene) c.Cancelled = true;
+        Calls.RemoveAll(c => c.Cancelled);
+        foreach (var s in Sequences)
+            if (s.Owner.Object.Scene == scene) s.Stop();
+    }
+
     public static void Clear()
     {
         foreach (var c in Calls) c.Cancelled = true;

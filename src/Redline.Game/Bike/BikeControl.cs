@@ -1,5 +1,6 @@
 using System.Numerics;
 using Redline.Engine;
+using Redline.Game.Level;
 using Redline.Game.Services;
 
 namespace Redline.Game.Bike;
@@ -10,7 +11,7 @@ namespace Redline.Game.Bike;
 /// their effects, and each frame keeps the body upright while the visible body leans and wheelies.
 /// The aspects live in the partial files Input, Drivetrain, Balance and Effects.
 /// </summary>
-public sealed partial class BikeControl : Behaviour
+public sealed partial class BikeControl : Behaviour, IRunReset
 {
     private const float SpeedFactor = 2.7f;
 
@@ -150,6 +151,12 @@ public sealed partial class BikeControl : Behaviour
         ReadGearKeys();
         UpdateBalance();
         DrawOutline();
+    }
+
+    /// <summary>The wheel models' spin is kept in the wheel records, which the scene's rewind leaves alone.</summary>
+    public void ResetRun(RunRestart kind)
+    {
+        foreach (var w in wheels) w.rotation = 0f;
     }
 
     /// <summary>The wheel sizes every bike rides on, whatever its wheel setting says.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Redline.Engine;
+using Redline.Game.Level;
 
 namespace Redline.Game.Bike;
 
@@ -9,7 +10,7 @@ namespace Redline.Game.Bike;
 /// is still in the ring, rebuilt after a frame that added any. The oldest sections are overwritten
 /// once the ring is full, so old strips fade out of the mesh from their start.
 /// </summary>
-public sealed class Skidmarks : Behaviour
+public sealed class Skidmarks : Behaviour, IRunReset
 {
     public const string MissingBuilderLog = "No skidmarks object found. Skidmarks will not be drawn";
 
@@ -62,7 +63,8 @@ public sealed class Skidmarks : Behaviour
         if (!skidmake)
         {
             // Only wheels live now get a feeder: a bike switched on later lays no marks.
-            foreach (var wheel in Scenes.FindObjectsOfType<WheelCollider>()) wheel.Object.AddComponent<WheelSkidmarks>();
+            foreach (var wheel in Scenes.FindObjectsOfType<WheelCollider>())
+                if (wheel.GetComponent<WheelSkidmarks>() == null) wheel.Object.AddComponent<WheelSkidmarks>();
             skidmake = true;
         }
         if (!updated) return;
@@ -70,6 +72,9 @@ public sealed class Skidmarks : Behaviour
         mesh.Clear();
         Rebuild();
     }
+
+    /// <summary>The marks of the run before go with it: the count is back to none, so the next late frame empties the mesh.</summary>
+    public void ResetRun(RunRestart kind) => updated = true;
 
     /// <summary>Appends a section and returns its mark number; a negative intensity adds nothing and gives −1.</summary>
     public int AddSkidMark(Vector3 pos, Vector3 normal, float intensity, int lastIndex)

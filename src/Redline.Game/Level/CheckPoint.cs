@@ -19,12 +19,19 @@ public sealed class CheckPoint : Behaviour
         Log.Info(PassedLinePrefix + root.Name);
         var handler = root.GetComponent<CheckPointHandler>();
         if (handler == null) return;
-        handler.CheckPointPosition = Node;
+        handler.Passed(this);
         CheckPointSound?.Play();
-        var box = GetComponent<BoxCollider>();
-        if (box == null) return;
-        box.Enabled = false;
+        if (!Close()) return;
         Input.Vibrate();
+    }
+
+    /// <summary>Switches the box off, so the checkpoint counts once a run; false when it has none.</summary>
+    public bool Close()
+    {
+        var box = GetComponent<BoxCollider>();
+        if (box == null) return false;
+        box.Enabled = false;
+        return true;
     }
 
     /// <summary>Puts the level's bike back on the return point, upright.</summary>

@@ -8,7 +8,7 @@ namespace Redline.Game.Level;
 /// only the chosen one is shown, so the first handler created in a run is the ridden bike's, and that
 /// is the one every respawn reads through <see cref="Instance"/>.
 /// </summary>
-public sealed class CheckPointHandler : Behaviour
+public sealed class CheckPointHandler : Behaviour, IRunReset
 {
     public const string PlayerTag = "Player";
 
@@ -18,12 +18,38 @@ public sealed class CheckPointHandler : Behaviour
     /// <summary>The node of the last checkpoint passed; authored with the level's start for falls before the first one.</summary>
     public SceneNode? CheckPointPosition;
 
-    protected override void OnCreated() => Instance ??= this;
+    private readonly List<CheckPoint> passed = [];
+    private SceneNode? start;
+
+    protected override void OnCreated()
+    {
+        Instance ??= this;
+        start = CheckPointPosition;
+    }
 
     // A handler goes with its scene, so the next run's bike registers afresh.
     protected override void OnDestroyed()
     {
         if (Instance == this) Instance = null;
+    }
+
+    /// <summary>A full restart forgets the checkpoints passed; one from the checkpoint keeps them passed.</summary>
+    public void ResetRun(RunRestart kind)
+    {
+        if (kind == RunRestart.Full)
+        {
+            passed.Clear();
+            if (start != null) CheckPointPosition = start;
+            return;
+        }
+        foreach (var checkpoint in passed) checkpoint.Close();
+    }
+
+    /// <summary>The bike passed <paramref name="checkpoint"/>: it is the return point from now on.</summary>
+    public void Passed(CheckPoint checkpoint)
+    {
+        CheckPointPosition = checkpoint.Node;
+        if (!passed.Contains(checkpoint)) passed.Add(checkpoint);
     }
 
     /// <summary>True when the collider is part of the player's bike.</summary>

@@ -21,6 +21,8 @@ public static class GameControls
     public const string Camera = "Camera";
     public const string Reset = "Reset";
     public const string Restart = "Restart";
+    public const string InstantRestart = "InstantRestart";
+    public const string CheckpointRestart = "CheckpointRestart";
     public const string Pause = "Pause";
     public const string PoliceLights = "PoliceLights";
 
@@ -39,6 +41,8 @@ public static class GameControls
             new(Camera, "Camera view", [Key.C], [PadControl.North]),
             new(Reset, "Right the bike", [Key.G], [PadControl.East]),
             new(Restart, "Restart", [Key.R], [PadControl.Back]),
+            new(InstantRestart, "Instant restart", [Key.Backspace], [PadControl.LeftStickPress]),
+            new(CheckpointRestart, "Restart from checkpoint", [Key.K], [PadControl.RightStickPress]),
             new(Pause, "Pause", [Key.Escape, Key.P], [PadControl.Start]),
             new(PoliceLights, "Police lights", [Key.E], [PadControl.DpadUp]),
         ],
