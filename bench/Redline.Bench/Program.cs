@@ -13,6 +13,7 @@ var benches = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal)
     ["savekills"] = SaveKillBench.Run,
     ["savewriter"] = SaveKillBench.Write,
     ["startup"] = StartupBench.Run,
+    ["headless"] = HeadlessBench.Run,
 };
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))
 {

@@ -9,7 +9,8 @@ namespace Redline.Bench;
 /// Launches the built game a few times per scene (the test ground, the main menu, level 0) and reads
 /// the start-up and end-of-run lines of each launch's log: process start → window open → scene loaded
 /// → first frame, peak memory and processor time, as medians. <c>--headless</c> launches without a
-/// window, <c>--seconds S</c> runs each launch that long (peak memory of a longer run), <c>--runs N</c>.
+/// window, <c>--seconds S</c> runs each launch that long (peak memory of a longer run), <c>--runs N</c>, <c>--app PATH</c>
+/// launches another build (a published folder's RedlineRidge, say) instead of the built assembly.
 /// Needs a display for the window runs; run it under xvfb-run for software GL.
 /// </summary>
 internal static partial class StartupBench
@@ -26,7 +27,9 @@ internal static partial class StartupBench
         var headless = args.Contains("--headless");
         var seconds = Option(args, "--seconds", 1.0);
         var runs = (int)Option(args, "--runs", 5);
-        var app = Path.Combine(RidesBench.RepositoryRoot(), "src", "Redline.App", "bin", "Release", "net10.0", "RedlineRidge.dll");
+        var at = Array.IndexOf(args, "--app");
+        var app = at >= 0 && at + 1 < args.Length ? Path.GetFullPath(args[at + 1])
+            : Path.Combine(RidesBench.RepositoryRoot(), "src", "Redline.App", "bin", "Release", "net10.0", "RedlineRidge.dll");
         if (!File.Exists(app))
         {
             Console.Error.WriteLine($"startup bench: build the game first ({app} is missing).");
@@ -67,8 +70,10 @@ internal static partial class StartupBench
         var data = Directory.CreateTempSubdirectory("redline-startup-");
         try
         {
-            var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in (string[])[app, .. target, "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--data-dir", data.FullName, "--width", "1280", "--height", "720"])
+            // A published folder's launcher starts itself; a built assembly goes through the dotnet host.
+            var dll = app.EndsWith(".dll", StringComparison.Ordinal);
+            var info = new ProcessStartInfo(dll ? "dotnet" : app) { RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in (string[])[.. dll ? [app] : Array.Empty<string>(), .. target, "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--data-dir", data.FullName, "--width", "1280", "--height", "720"])
                 info.ArgumentList.Add(a);
             if (headless) info.ArgumentList.Add("--headless");
             using var process = Process.Start(info)!;

@@ -96,11 +96,13 @@ if (script != null) ScriptPlayer.Start(script);
 // Every first scene holds the sound manager, whose tunes take a moment to make: once a sound device
 // is open they are made while the window opens. A run without one makes a sound only when read.
 Audio.DeviceOpened += () => SoundLibrary.MakeInBackground(SoundManagerObject.Clips);
+// The icon takes a moment to draw: it is drawn beside the window opening, and not at all without a window.
+var icon = options.Headless ? null : Task.Run(() => GameContent.Icon());
 var remembered = Options.Current.Display;
 var window = new WindowSettings
 {
     Title = GameContent.Title,
-    Icon = GameContent.Icon(),
+    Icon = icon == null ? null : () => icon.Result,
     Width = options.Width ?? (options.Height == null ? remembered.WindowWidth : 1280),
     Height = options.Height ?? (options.Width == null ? remembered.WindowHeight : 720),
     Remembered = options.Width == null && options.Height == null && !options.Fullscreen,

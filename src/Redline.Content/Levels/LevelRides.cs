@@ -45,8 +45,11 @@ public static class LevelRides
         return new Outcome(won, Time.GameTime, pilot.Progress, header + pilot.Script);
     }
 
-    /// <summary>Replays <paramref name="script"/> on level <paramref name="level"/> from a fresh save until the win panel shows or the script ends.</summary>
-    public static Outcome Replay(int level, IReadOnlyList<ScriptCommand> script)
+    /// <summary>
+    /// Replays <paramref name="script"/> on level <paramref name="level"/> from a fresh save until the win panel shows or the
+    /// script ends; <paramref name="afterFrame"/> is told each frame's number once it has run (benches measure with it).
+    /// </summary>
+    public static Outcome Replay(int level, IReadOnlyList<ScriptCommand> script, Action<long>? afterFrame = null)
     {
         ScriptPlayer.Start(script);
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -57,6 +60,7 @@ public static class LevelRides
         while (!manager.win_panel.ActiveSelf && !Runtime.QuitRequested && frames * FrameTime < Limit)
         {
             Runtime.Frame(FrameTime);
+            afterFrame?.Invoke(frames);
             frames++;
         }
         return new Outcome(manager.win_panel.ActiveSelf, Time.GameTime, 0f, "", load, clock.Elapsed - load);

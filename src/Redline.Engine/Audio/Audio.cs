@@ -10,6 +10,7 @@ namespace Redline.Engine;
 public static class Audio
 {
     private static readonly List<AudioSource> Sources = [];
+    private static readonly List<AudioSource> Advancing = [];
     private static readonly List<AudioClip> LoadedClips = [];
     private static readonly List<Task> ClipsInMaking = [];
     private static float masterVolume = 1f;
@@ -120,7 +121,11 @@ public static class Audio
     private static void Advance()
     {
         var dt = Time.UnscaledDelta;
-        foreach (var source in Sources.ToArray()) source.Advance(dt);
+        // A source may stop or start others as it advances, so the pass walks a copy (kept, so frames make no garbage).
+        Advancing.Clear();
+        Advancing.AddRange(Sources);
+        foreach (var source in Advancing) source.Advance(dt);
+        Advancing.Clear();
     }
 
     private static void Reset()

@@ -43,7 +43,7 @@ public static partial class WindowHost
         // The game uses Escape itself (pause, back); closing is the window's own business.
         Raylib.SetExitKey(KeyboardKey.Null);
         IsOpen = true;
-        if (settings.Icon is { } icon) SetIcon(icon);
+        if (settings.Icon is { } icon) SetIcon(icon());
         OpenDisplay(settings);
         Runtime.UrlOpener = UrlLauncher.Open;
         UpdateScreenSize();

@@ -11,8 +11,11 @@ public sealed record WindowSettings
     /// <summary>True when the command line named no size: the window opens at the place and mode the options remember.</summary>
     public bool Remembered { get; init; }
 
-    /// <summary>The window's icon; the system's own when not set.</summary>
-    public Texture? Icon { get; init; }
+    /// <summary>
+    /// Gives the window's icon once the window is open (the system's own when not set), so a picture
+    /// that takes a moment to draw can be drawn meanwhile, and never on a run without a window.
+    /// </summary>
+    public Func<Texture>? Icon { get; init; }
 
     /// <summary>Off draws as fast as the machine allows (benchmarks); on paces to the display, at most 60 fps.</summary>
     public bool Paced { get; init; } = true;

@@ -91,7 +91,7 @@ public static partial class Input
     public static bool GetButtonDown(string name)
     {
         var action = InputBindings.Action(name);
-        return (Held(action, held, pad) && !Held(action, wasHeld, padWas)) || action.Keys.Any(k => k != Key.None && pressed[(int)k]);
+        return (Held(action, held, pad) && !Held(action, wasHeld, padWas)) || AnyKey(action, pressed);
     }
 
     public static bool GetButtonUp(string name)
@@ -194,7 +194,7 @@ public static partial class Input
         PointerPixels = pointer;
 
         var dt = Time.UnscaledDelta;
-        foreach (var axis in Axes.Values) axis.Update(k => held[(int)k], dt);
+        foreach (var axis in Axes.Values) axis.Update(held, dt);
         Sampled?.Invoke();
     }
 
@@ -209,10 +209,17 @@ public static partial class Input
     private static InputAxis Axis(string name) =>
         Axes.TryGetValue(name, out var axis) ? axis : throw new ArgumentException($"There is no input axis called \"{name}\".", nameof(name));
 
-    private static bool Held(InputAction action, bool[] keys, float[] padValues)
+    /// <summary>Whether a key bound to the action is set in <paramref name="keys"/> (indexed by key).</summary>
+    internal static bool AnyKey(InputAction action, bool[] keys)
     {
         foreach (var k in action.Keys)
             if (k != Key.None && keys[(int)k]) return true;
+        return false;
+    }
+
+    private static bool Held(InputAction action, bool[] keys, float[] padValues)
+    {
+        if (AnyKey(action, keys)) return true;
         foreach (var c in action.Pad)
             if (c != PadControl.None && padValues[(int)c] >= 0.5f) return true;
         return false;

@@ -32,9 +32,10 @@ internal sealed class InputAxis(AxisTuning tuning, InputAction negative, InputAc
     /// <summary>The pad's controls, 0 … 1 each by <see cref="PadControl"/>; all zero when no pad is there.</summary>
     public void ReadPad(float[] pad) => Stick = PadSide(positive, pad) - PadSide(negative, pad);
 
-    public void Update(Func<Key, bool> held, float dt)
+    /// <summary>Moves the key value on by <paramref name="dt"/> towards what the keys held now (indexed by key) push.</summary>
+    public void Update(bool[] held, float dt)
     {
-        var target = (Pushed(positive, held) ? 1f : 0f) - (Pushed(negative, held) ? 1f : 0f);
+        var target = (Input.AnyKey(positive, held) ? 1f : 0f) - (Input.AnyKey(negative, held) ? 1f : 0f);
         KeyRaw = target;
         // Reversing snaps through zero, so a quick left-right does not drift through the middle.
         if (target != 0f && MathF.Sign(target) != MathF.Sign(KeyValue) && KeyValue != 0f) KeyValue = 0f;
@@ -55,8 +56,6 @@ internal sealed class InputAxis(AxisTuning tuning, InputAction negative, InputAc
             if (control != PadControl.None) strongest = MathF.Max(strongest, tuning.Shape(pad[(int)control]));
         return strongest;
     }
-
-    private static bool Pushed(InputAction action, Func<Key, bool> held) => action.Keys.Any(k => k != Key.None && held(k));
 
     private static float Strongest(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
 }

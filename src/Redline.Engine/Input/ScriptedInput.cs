@@ -70,6 +70,7 @@ public static class ScriptedInput
             Array.Clear(PointerHeld);
             releasePointerNext = false;
         }
+        if (Queue.Count == 0) return;
         var due = Queue.ToArray();
         Queue.Clear();
         foreach (var change in due) change();

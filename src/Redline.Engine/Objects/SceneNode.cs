@@ -22,6 +22,9 @@ public sealed class SceneNode
     public SceneObject Object { get; }
     public SceneNode? Parent { get; private set; }
     public IReadOnlyList<SceneNode> Children => children;
+
+    /// <summary>The children as the list itself: the engine's walks over it make no garbage (a foreach over the read-only view boxes its enumerator).</summary>
+    internal List<SceneNode> ChildList => children;
     public int ChildCount => children.Count;
     public string Name => Object.Name;
 

@@ -86,7 +86,7 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Node.Children)
+        foreach (var child in Node.ChildList)
         {
             var found = child.Object.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
@@ -120,7 +120,7 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in components)
             if (c is T t) list.Add(t);
-        foreach (var child in Node.Children) child.Object.CollectInChildren(list, includeInactive);
+        foreach (var child in Node.ChildList) child.Object.CollectInChildren(list, includeInactive);
     }
 
     internal void OnParentChanged()
@@ -178,7 +178,7 @@ public sealed class SceneObject
 
     private void NotifyHierarchyChangedBelow()
     {
-        foreach (var child in Node.Children)
+        foreach (var child in Node.ChildList)
         {
             foreach (var c in child.Object.components) c.HierarchyChanged();
             child.Object.NotifyHierarchyChangedBelow();

@@ -231,7 +231,7 @@ public static class Scenes
     {
         if (obj.IsDestroyed) return false;
         if (stop(obj)) return true;
-        foreach (var child in obj.Node.Children)
+        foreach (var child in obj.Node.ChildList)
             if (VisitBelow(child.Object, stop)) return true;
         return false;
     }

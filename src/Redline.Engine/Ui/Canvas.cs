@@ -38,8 +38,20 @@ public sealed class Canvas : Component
     /// <summary>Canvases shown now, bottom first.</summary>
     internal static bool AnyShown => Shown.Count > 0;
 
-    internal static List<Canvas> InDrawOrder() =>
-        [.. Shown.OrderBy(c => c.SortOrder).ThenBy(c => c.shownAt)];
+    internal static List<Canvas> InDrawOrder() => InDrawOrder([]);
+
+    /// <summary>The shown canvases in draw order into <paramref name="list"/>, emptied first.</summary>
+    internal static List<Canvas> InDrawOrder(List<Canvas> list)
+    {
+        list.Clear();
+        list.AddRange(Shown);
+        // No two canvases were shown at the same moment, so the order is total and the sort needs no stability.
+        list.Sort(DrawOrder);
+        return list;
+    }
+
+    private static readonly Comparison<Canvas> DrawOrder = static (a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.shownAt.CompareTo(b.shownAt);
 
     /// <summary>Blended scale for a window size: a geometric blend of the width and height ratios.</summary>
     public static float ScaleFor(int width, int height, float match)

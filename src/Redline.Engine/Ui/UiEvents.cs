@@ -55,10 +55,15 @@ public static class UiEvents
             SetHovered(null);
             return;
         }
-        var canvases = Canvas.InDrawOrder();
-        var layouts = new List<(Canvas Canvas, List<UiElement> Elements)>(canvases.Count);
-        foreach (var canvas in canvases) layouts.Add((canvas, UiLayout.Layout(canvas, Screen.Width, Screen.Height)));
-        foreach (var scrollView in ScrollView.AllActive.ToArray()) scrollView.Refresh();
+        var canvases = Canvas.InDrawOrder(Frame.Canvases);
+        var layouts = Frame.Layouts;
+        layouts.Clear();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (Frame.Elements.Count <= i) Frame.Elements.Add([]);
+            layouts.Add((canvases[i], UiLayout.Layout(canvases[i], Screen.Width, Screen.Height, Frame.Elements[i])));
+        }
+        foreach (var scrollView in Frame.Copy(ScrollView.AllActive, Frame.ScrollViews)) scrollView.Refresh();
 
         var pointer = Input.PointerPixels;
         var (hit, view) = HitTest(layouts, pointer);
@@ -75,7 +80,38 @@ public static class UiEvents
         lastPointer = pointer;
         UiKeyboard.Process(layouts);
 
-        foreach (var selectable in Selectable.AllActive.ToArray()) selectable.ApplyState();
+        foreach (var selectable in Frame.Copy(Selectable.AllActive, Frame.Selectables)) selectable.ApplyState();
+        Frame.Clear();
+    }
+
+    /// <summary>
+    /// The lists one input pass works on, kept between frames so a shown UI makes no garbage. Handlers
+    /// may show and hide controls while the pass runs, so the passes walk copies.
+    /// </summary>
+    private static class Frame
+    {
+        public static readonly List<Canvas> Canvases = [];
+        public static readonly List<(Canvas Canvas, List<UiElement> Elements)> Layouts = [];
+        public static readonly List<List<UiElement>> Elements = [];
+        public static readonly List<ScrollView> ScrollViews = [];
+        public static readonly List<Selectable> Selectables = [];
+
+        public static List<T> Copy<T>(IReadOnlyList<T> from, List<T> into)
+        {
+            into.Clear();
+            for (var i = 0; i < from.Count; i++) into.Add(from[i]);
+            return into;
+        }
+
+        /// <summary>Lets go of this frame's objects (a scene that unloads must not stay alive through them), keeping the room.</summary>
+        public static void Clear()
+        {
+            Canvases.Clear();
+            Layouts.Clear();
+            foreach (var list in Elements) list.Clear();
+            ScrollViews.Clear();
+            Selectables.Clear();
+        }
     }
 
     private static void SetHovered(Selectable? control)

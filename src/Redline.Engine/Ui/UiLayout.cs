@@ -16,12 +16,15 @@ internal readonly record struct UiElement(SceneObject Object, UiBox Box, Matrix3
 /// <summary>Lays a canvas out for a window size: every active element's rectangle and transform, in hierarchy (draw) order.</summary>
 internal static class UiLayout
 {
-    public static List<UiElement> Layout(Canvas canvas, int width, int height)
+    public static List<UiElement> Layout(Canvas canvas, int width, int height) => Layout(canvas, width, height, []);
+
+    /// <summary>Lays the canvas out into <paramref name="list"/>, emptied first: a list kept between frames makes no garbage.</summary>
+    public static List<UiElement> Layout(Canvas canvas, int width, int height, List<UiElement> list)
     {
+        list.Clear();
         var scale = canvas.ScaleFor(width, height);
         var box = new UiBox(0f, 0f, width / scale, height / scale);
         var toScreen = Matrix3x2.CreateScale(scale);
-        var list = new List<UiElement>();
         var root = canvas.Object;
         if (root.GetComponent<UiRect>() is { } own)
         {
@@ -35,7 +38,7 @@ internal static class UiLayout
 
     private static void Children(SceneObject parent, UiBox box, Matrix3x2 toScreen, UiBox? clip, List<UiElement> list)
     {
-        foreach (var childNode in parent.Node.Children)
+        foreach (var childNode in parent.Node.ChildList)
         {
             var child = childNode.Object;
             if (!child.ActiveInHierarchy) continue;
