@@ -12,6 +12,7 @@ var benches = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal)
     ["levels"] = LevelsBench.Run,
     ["savekills"] = SaveKillBench.Run,
     ["savewriter"] = SaveKillBench.Write,
+    ["diskfaults"] = DiskFaultsBench.Run,
     ["startup"] = StartupBench.Run,
     ["headless"] = HeadlessBench.Run,
 };

@@ -21,6 +21,8 @@ public sealed class SoakReport
     public List<string> Warnings { get; } = [];
     /// <summary>The managed heap after a full collection at the end of each round: flat when nothing grows.</summary>
     public List<long> RoundEndManagedBytes { get; } = [];
+    /// <summary>The process's working set at the end of each round, native memory (drawing, sound) included.</summary>
+    public List<long> RoundEndWorkingSetBytes { get; } = [];
     public long PeakManagedBytes { get; set; }
     public long FinalManagedBytes { get; set; }
     public long PeakWorkingSetBytes { get; set; }
@@ -47,7 +49,7 @@ public sealed class SoakReport
         };
         if (RoundEndManagedBytes.Count > 0)
             lines.Add(string.Create(CultureInfo.InvariantCulture,
-                $"heap after a full collection at each round's end: first {Mb(RoundEndManagedBytes[0])} MB, last {Mb(RoundEndManagedBytes[^1])} MB, highest {Mb(RoundEndManagedBytes.Max())} MB"));
+                $"at each round's end: heap after a full collection {PerRound(RoundEndManagedBytes)}; working set {PerRound(RoundEndWorkingSetBytes)}"));
         lines.AddRange(Distinct("exception", Exceptions));
         lines.AddRange(Distinct("error", Errors));
         lines.AddRange(Distinct("warning", Warnings));
@@ -56,6 +58,9 @@ public sealed class SoakReport
     }
 
     private static double Mb(long bytes) => Math.Round(bytes / 1048576.0, 1);
+
+    private static string PerRound(List<long> bytes) =>
+        string.Create(CultureInfo.InvariantCulture, $"first {Mb(bytes[0])} MB, last {Mb(bytes[^1])} MB, highest {Mb(bytes.Max())} MB");
 
     // The first line of each kind once, with how often it came, so a repeated fault does not bury the rest.
     private static IEnumerable<string> Distinct(string kind, List<string> lines) =>

@@ -91,6 +91,7 @@ public sealed class SoakRun
                 foreach (var stop in stops) run.Visit(stop.Scene, stop.Level, secondsPerStop);
                 run.report.Rounds++;
                 run.report.RoundEndManagedBytes.Add(GC.GetTotalMemory(forceFullCollection: true));
+                run.report.RoundEndWorkingSetBytes.Add(Environment.WorkingSet);
             }
             while (clock.Elapsed < wallLimit);
         }
