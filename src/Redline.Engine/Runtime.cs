@@ -12,6 +12,13 @@ public static class Runtime
 {
     private static float accumulator;
 
+    /// <summary>Game time gathered towards the next fixed step; a recorded run starts from it.</summary>
+    internal static float Accumulator
+    {
+        get => accumulator;
+        set => accumulator = value;
+    }
+
     internal static PhaseLists Phases { get; } = new();
 
     /// <summary>Where the save store and the log live.</summary>
@@ -48,6 +55,9 @@ public static class Runtime
     }
 
     internal static float FixedStepFraction => Time.FixedDelta > 0f ? accumulator / Time.FixedDelta : 0f;
+
+    /// <summary>Runs after the IK solve, just before drawing: the last word on where things are drawn.</summary>
+    internal static event Action? Posed;
 
     /// <summary>Runs after the late frame handlers, before the IK pass: animation posing.</summary>
     internal static event Action? AnimationPass;
@@ -90,10 +100,23 @@ public static class Runtime
         Settings.SaveIfChanged();
     }
 
-    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds; <paramref name="draw"/> renders it.</summary>
+    /// <summary>
+    /// Runs one frame of <paramref name="deltaSeconds"/> real seconds; <paramref name="draw"/> renders it.
+    /// While a recorded run plays back, its frames are run instead (several undrawn ones first when
+    /// <see cref="FramePlayback.FramesPerHostFrame"/> asks for it) and the host's length is not used.
+    /// </summary>
     public static void Frame(float deltaSeconds, Action? draw = null)
     {
-        var unscaled = Math.Clamp(deltaSeconds, 0f, Time.MaxFrame);
+        for (var i = 1; i < FramePlayback.FramesPerHostFrame && FramePlayback.Feeding && !quitRequested; i++) RunFrame(0f, null);
+        RunFrame(deltaSeconds, draw);
+    }
+
+    /// <summary>Swaps the save store (a played-back run uses a copy in memory); the store given is the one read and written from now.</summary>
+    internal static void UseSettings(SettingsStore store) => Settings = store;
+
+    private static void RunFrame(float deltaSeconds, Action? draw)
+    {
+        var unscaled = FramePlayback.NextFrame() is { } played ? played.Delta : Math.Clamp(deltaSeconds, 0f, Time.MaxFrame);
         Time.FrameCount++;
         Time.UnscaledDelta = unscaled;
         Time.RealTime += unscaled;
@@ -116,6 +139,7 @@ public static class Runtime
         AnimationPass?.Invoke();
         Phases.Run(HandlerPhase.Ik, static b => Contain(b, static x => x.CallIkPass()));
         IkSolvePass?.Invoke();
+        Posed?.Invoke();
         draw?.Invoke();
 
         var loading = Scenes.PendingLoad != null;
@@ -199,6 +223,8 @@ public static class Runtime
             Time.Delta = step;
             Phases.Run(HandlerPhase.Fixed, static b => Contain(b, static x => x.CallFixedStep()));
             PhysicsStep?.Invoke();
+            FrameRecorder.FixedStepDone();
+            FramePlayback.FixedStepDone();
             Time.InFixedStep = false;
         }
     }

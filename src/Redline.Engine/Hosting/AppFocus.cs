@@ -23,6 +23,18 @@ public static class AppFocus
     /// <summary>The window host reports each frame; tests report as a window would.</summary>
     public static void Report(bool focused, bool minimised)
     {
+        // A run played back had the focus it had then, whatever this window has now.
+        Apply(FramePlayback.Feeding ? Focused : focused, minimised);
+    }
+
+    /// <summary>A played-back frame's focus, reported as the window reported it then.</summary>
+    internal static void ReplayFocus(bool focused)
+    {
+        if (focused != Focused) Apply(focused, InBackground);
+    }
+
+    private static void Apply(bool focused, bool minimised)
+    {
         var focusChanged = focused != Focused;
         var backgroundChanged = minimised != InBackground;
         Focused = focused;

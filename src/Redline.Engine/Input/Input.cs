@@ -42,9 +42,7 @@ public static partial class Input
     public static Vector2 PointerPixels { get; private set; }
 
     /// <summary>Pointer position in 1280×720 reference coordinates (each axis scaled to the window).</summary>
-    public static Vector2 PointerPosition => new(
-        PointerPixels.X * Screen.ReferenceWidth / Math.Max(1, Screen.Width),
-        PointerPixels.Y * Screen.ReferenceHeight / Math.Max(1, Screen.Height));
+    public static Vector2 PointerPosition => ToReference(PointerPixels);
 
     /// <summary>Mouse wheel movement this frame; positive scrolls up (towards the beginning).</summary>
     public static float ScrollDelta { get; private set; }
@@ -161,22 +159,15 @@ public static partial class Input
         Array.Clear(pointerHeld);
         ScrollDelta = 0f;
 
-        ScriptedInput.Apply();
-        ScriptedInput.CopyInto(held, pointerHeld);
-        foreach (var axis in Axes.Values) axis.Scripted = ScriptedInput.AxisValue(axis.Name);
-
         var pointer = PointerPixels;
-        if (KeyboardOverride != null) KeyboardOverride(held, pressed);
-        else if (InputDevices.Available) InputDevices.ReadKeys(held, pressed);
-        // A key already let go again still holds for this one frame, so it is seen and then released.
-        for (var k = 0; k < KeyCount; k++) held[k] |= pressed[k];
-        if (InputDevices.Available)
+        bool connected;
+        if (FramePlayback.Current is { } played) connected = Replay(played, ref pointer);
+        else
         {
-            // While a script plays it owns the pointer: the window's first cursor report must not move it.
-            InputDevices.ReadPointer(pointerHeld, ref pointer, followMouse: !ScriptPlayer.Playing, out var wheel);
-            ScrollDelta = wheel;
+            connected = ReadSources(ref pointer);
+            if (FrameRecorder.Recording) FrameRecorder.FrameSampled(Record(connected, pointer));
         }
-        ReadGamepad();
+        AnnounceGamepad(connected);
         (uiWasHeld, uiHeld) = (uiHeld, uiWasHeld);
         Array.Copy(held, uiHeld, KeyCount);
         Array.Copy(pressed, uiPressed, KeyCount);
@@ -189,8 +180,6 @@ public static partial class Input
             foreach (var axis in Axes.Values) axis.Scripted = 0f;
         }
         foreach (var axis in Axes.Values) axis.ReadPad(pad);
-        if (ScriptedInput.TakePointerMove(out var scripted)) pointer = scripted;
-        ScrollDelta += ScriptedInput.TakeScroll();
         PointerPixels = pointer;
 
         var dt = Time.UnscaledDelta;
@@ -225,11 +214,70 @@ public static partial class Input
         return false;
     }
 
-    /// <summary>The first pad there is, whichever port it came in on; its coming and going is announced once.</summary>
-    private static void ReadGamepad()
+    /// <summary>The script, the devices and the pad, as they stand at the start of this frame; true when a pad is there.</summary>
+    private static bool ReadSources(ref Vector2 pointer)
     {
+        ScriptedInput.Apply();
+        ScriptedInput.CopyInto(held, pointerHeld);
+        foreach (var axis in Axes.Values) axis.Scripted = ScriptedInput.AxisValue(axis.Name);
+        if (KeyboardOverride != null) KeyboardOverride(held, pressed);
+        else if (InputDevices.Available) InputDevices.ReadKeys(held, pressed);
+        // A key already let go again still holds for this one frame, so it is seen and then released.
+        for (var k = 0; k < KeyCount; k++) held[k] |= pressed[k];
+        if (InputDevices.Available)
+        {
+            // While a script plays it owns the pointer: the window's first cursor report must not move it.
+            InputDevices.ReadPointer(pointerHeld, ref pointer, followMouse: !ScriptPlayer.Playing, out var wheel);
+            ScrollDelta = wheel;
+        }
+        if (ScriptedInput.TakePointerMove(out var scripted)) pointer = scripted;
+        ScrollDelta += ScriptedInput.TakeScroll();
         var connected = GamepadOverride != null ? GamepadOverride(pad) : InputDevices.Available && InputDevices.ReadGamepad(pad, out _);
         if (!connected) Array.Clear(pad);
+        return connected;
+    }
+
+    /// <summary>This frame's sources as a recorded frame; the pointer in reference coordinates, so another window size plays it the same.</summary>
+    private static InputFrame Record(bool connected, Vector2 pointer)
+    {
+        var frame = new InputFrame
+        {
+            Delta = Time.UnscaledDelta,
+            Focused = AppFocus.Focused,
+            Pointer = ToReference(pointer),
+            Scroll = ScrollDelta,
+            PadConnected = connected,
+            Pad = [.. pad],
+            Axes = [.. Axes.Values.Select(a => a.Scripted)],
+        };
+        InputFrame.Pack(held, frame.Held);
+        InputFrame.Pack(pressed, frame.Pressed);
+        for (var b = 0; b < PointerButtonCount; b++)
+            if (pointerHeld[b]) frame.PointerButtons |= (byte)(1 << b);
+        return frame;
+    }
+
+    /// <summary>A recorded frame's sources in place of the devices' and the script's.</summary>
+    private static bool Replay(InputFrame frame, ref Vector2 pointer)
+    {
+        InputFrame.Unpack(frame.Held, held);
+        InputFrame.Unpack(frame.Pressed, pressed);
+        for (var b = 0; b < PointerButtonCount; b++) pointerHeld[b] = (frame.PointerButtons & (1 << b)) != 0;
+        pointer = new Vector2(frame.Pointer.X * Screen.Width / Screen.ReferenceWidth, frame.Pointer.Y * Screen.Height / Screen.ReferenceHeight);
+        ScrollDelta = frame.Scroll;
+        Array.Copy(frame.Pad, pad, Math.Min(frame.Pad.Length, pad.Length));
+        var i = 0;
+        foreach (var axis in Axes.Values) axis.Scripted = i < frame.Axes.Length ? frame.Axes[i++] : 0f;
+        return frame.PadConnected;
+    }
+
+    private static Vector2 ToReference(Vector2 pixels) => new(
+        pixels.X * Screen.ReferenceWidth / Math.Max(1, Screen.Width),
+        pixels.Y * Screen.ReferenceHeight / Math.Max(1, Screen.Height));
+
+    /// <summary>The pad's coming and going is announced once.</summary>
+    private static void AnnounceGamepad(bool connected)
+    {
         if (connected == GamepadConnected) return;
         GamepadConnected = connected;
         Log.Info(connected ? "Gamepad connected." : "Gamepad disconnected.");

@@ -37,6 +37,18 @@ public sealed class SettingsStore
 
     public static SettingsStore InMemory() => new(null);
 
+    /// <summary>Every key and value, in key order (a recorded run keeps them).</summary>
+    internal IEnumerable<KeyValuePair<string, object>> Entries => values.OrderBy(kv => kv.Key, StringComparer.Ordinal);
+
+    /// <summary>A store in memory holding these values (whole numbers and strings only).</summary>
+    internal static SettingsStore FromEntries(IEnumerable<KeyValuePair<string, object>> entries)
+    {
+        var store = InMemory();
+        foreach (var (key, value) in entries)
+            if (value is int or string) store.values[key] = value;
+        return store;
+    }
+
     /// <summary>Opens the store in <paramref name="directory"/>; a corrupt file is kept aside and a fresh store begins.</summary>
     public static SettingsStore Open(string directory)
     {
