@@ -47,13 +47,15 @@ public static class LevelRides
 
     /// <summary>
     /// Replays <paramref name="script"/> on level <paramref name="level"/> from a fresh save until the win panel shows or the
-    /// script ends; <paramref name="afterFrame"/> is told each frame's number once it has run (benches measure with it).
+    /// script ends; <paramref name="afterFrame"/> is told each frame's number once it has run (benches measure with it), and
+    /// <paramref name="loaded"/> runs once the level is built, before its first frame.
     /// </summary>
-    public static Outcome Replay(int level, IReadOnlyList<ScriptCommand> script, Action<long>? afterFrame = null)
+    public static Outcome Replay(int level, IReadOnlyList<ScriptCommand> script, Action<long>? afterFrame = null, Action? loaded = null)
     {
         ScriptPlayer.Start(script);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         Start(level);
+        loaded?.Invoke();
         var load = clock.Elapsed;
         var manager = GameManager.ins!;
         var frames = 0L;
@@ -64,6 +66,24 @@ public static class LevelRides
             frames++;
         }
         return new Outcome(manager.win_panel.ActiveSelf, Time.GameTime, 0f, "", load, clock.Elapsed - load);
+    }
+
+    /// <summary>
+    /// Plays a recorded run back as the replay viewer does, coming to the level from the level list:
+    /// true when every frame played and every checksum agreed.
+    /// </summary>
+    public static bool PlayBack(RecordedRun run)
+    {
+        Log.Echo = false;
+        GameContent.RegisterScenes();
+        Runtime.LoadFirstScene(Menus.LevelSelectionScene.Name);
+        HeadlessHost.RunFrames(3, FrameTime);
+        var followed = false;
+        FramePlayback.Finished += f => followed = f;
+        FramePlayback.Start(run);
+        Scenes.Load(GameplayScene.Name);
+        for (var frames = 0L; FramePlayback.Active && !Runtime.QuitRequested && frames * FrameTime < 2 * Limit; frames++) Runtime.Frame(FrameTime);
+        return followed;
     }
 
     /// <summary>A fresh runtime with the level scene loaded on level <paramref name="level"/>, as <c>--level</c> does.</summary>
