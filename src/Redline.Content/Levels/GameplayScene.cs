@@ -6,6 +6,7 @@ using Redline.Content.Sounds;
 using Redline.Engine;
 using Redline.Game.Bike;
 using Redline.Game.Level;
+using Redline.Game.Replay;
 using Redline.Game.Services;
 
 namespace Redline.Content.Levels;
@@ -65,6 +66,10 @@ public static class GameplayScene
         var keys = managerObject.AddComponent<LevelKeys>();
         keys.manager = manager;
         keys.options = optionsScreen;
+        var recorder = managerObject.AddComponent<ReplayRecorder>();
+        recorder.manager = manager;
+        recorder.level = PlayingLevel();
+        recorder.contentDigest = ContentDigest.Of(recorder.level);
         managerObject.AddComponent<RidePauser>().manager = manager;
         if (options.TelemetryPath is { } path)
             new SceneObject("Telemetry").AddComponent<BikeTelemetry>().path = path;
@@ -81,6 +86,9 @@ public static class GameplayScene
         if (options.Bike is { } bike) Runtime.Settings.SetInt(SavedKeys.currentbike, bike);
         LaunchOptions.Current = options with { Level = null, Bike = null };
     }
+
+    /// <summary>The level this run plays, read without a warning: the run manager warns when it uses the level.</summary>
+    private static int PlayingLevel() => Math.Clamp(Runtime.Settings.GetInt(SavedKeys.Level), 0, LevelCatalog.Count - 1);
 
     /// <summary>One root and spawn pose per level number; the level this run plays is built now.</summary>
     private static BuiltLevel? Levels(GameManager manager)
@@ -100,8 +108,7 @@ public static class GameplayScene
         manager.levels = roots;
         manager.PlayerSpwanPoint = spawns;
 
-        // Read without a warning: the run manager warns when it uses the level.
-        var playing = Math.Clamp(Runtime.Settings.GetInt(SavedKeys.Level), 0, count - 1);
+        var playing = PlayingLevel();
         var built = roots[playing].GetComponent<LevelRoot>()!.Build();
         if (built == null) Scenes.Load(Menus.MainMenuScene.Name);
         manager.BypassCollider = built?.Bypass ?? new SceneObject(LevelBuilder.BypassName, parent);

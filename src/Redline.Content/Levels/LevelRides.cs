@@ -82,7 +82,8 @@ public static class LevelRides
         FramePlayback.Finished += f => followed = f;
         FramePlayback.Start(run);
         Scenes.Load(GameplayScene.Name);
-        for (var frames = 0L; FramePlayback.Active && !Runtime.QuitRequested && frames * FrameTime < 2 * Limit; frames++) Runtime.Frame(FrameTime);
+        for (var frames = 0L; FramePlayback.Active && !FramePlayback.Diverged && !Runtime.QuitRequested && frames * FrameTime < 2 * Limit; frames++) Runtime.Frame(FrameTime);
+        FramePlayback.Stop();
         return followed;
     }
 

@@ -19,6 +19,12 @@ public static class Physics
     private const float CastLeg = 8f;
     private static readonly List<IDynamicTreeProxy> Candidates = [];
 
+    /// <summary>
+    /// Names the simulation this build runs: the engine's build and the physics library's version. A
+    /// recorded run made under another one may no longer play back the same.
+    /// </summary>
+    public static string BuildId { get; } = $"{typeof(Physics).Assembly.ManifestModule.ModuleVersionId:N}/{typeof(Jitter2.World).Assembly.GetName().Version}";
+
     /// <summary>Acceleration of gravity, m/s² (default 9.81 down).</summary>
     public static Vector3 Gravity
     {
