@@ -12,13 +12,6 @@ public static class Runtime
 {
     private static float accumulator;
 
-    /// <summary>Game time gathered towards the next fixed step; a recorded run starts from it.</summary>
-    internal static float Accumulator
-    {
-        get => accumulator;
-        set => accumulator = value;
-    }
-
     internal static PhaseLists Phases { get; } = new();
 
     /// <summary>Where the save store and the log live.</summary>
@@ -46,13 +39,14 @@ public static class Runtime
     /// <summary>Runs once per frame after the last fixed step, before the frame handlers (drawn poses between steps).</summary>
     internal static event Action? FixedStepsDone;
 
-    /// <summary>How far the game clock has run into the next fixed step, 0 … 1.</summary>
-    /// <summary>Game time owed to fixed steps; a scene's rewind puts it back with the rest.</summary>
+    /// <summary>Game time owed to fixed steps; a scene's rewind puts it back with the rest, a played-back run starts from it.</summary>
     internal static float Accumulator
     {
         get => accumulator;
         set => accumulator = value;
     }
+
+    /// <summary>How far the game clock has run into the next fixed step, 0 … 1.</summary>
 
     internal static float FixedStepFraction => Time.FixedDelta > 0f ? accumulator / Time.FixedDelta : 0f;
 

@@ -20,10 +20,8 @@ public sealed class ReplayRecorder : Behaviour
     /// <summary>The content's digest of what the ride depends on (its build, the level's data).</summary>
     public string contentDigest = "";
 
-    private int runStartFrame;
-    private double runStartTime;
-    private bool restartedFromCheckpoint;
-    private bool adShown;
+    // Held by reference: an in-place restart rewinds the scene's plain fields, and these outlive it.
+    private readonly RunMarks marks = new();
 
     /// <summary>The last replay this scene kept, for the win panel's button (null when none).</summary>
     public static ReplayFile? LastKept { get; private set; }
@@ -32,7 +30,7 @@ public sealed class ReplayRecorder : Behaviour
     {
         if (FramePlayback.Active) return;
         FrameRecorder.Begin(ChecksumInterval);
-        runStartTime = Time.GameTime;
+        marks.StartTime = Time.GameTime;
         GameManager.RunRestarted += Restarted;
     }
 
@@ -50,7 +48,7 @@ public sealed class ReplayRecorder : Behaviour
     private void Watch()
     {
         if (!FrameRecorder.Recording || FramePlayback.Active) return;
-        if (Input.KeysCaptured) adShown = true;
+        if (Input.KeysCaptured) marks.AdShown = true;
         if (FrameRecorder.Current!.Frames.Count >= RecordedRun.MaxFrames) FrameRecorder.End();
         else if (manager.win_panel.ActiveSelf) Finish();
     }
@@ -60,26 +58,36 @@ public sealed class ReplayRecorder : Behaviour
         if (!FrameRecorder.Recording) return;
         if (kind == RunRestart.FromCheckpoint)
         {
-            restartedFromCheckpoint = true;
+            marks.FromCheckpoint = true;
             return;
         }
-        restartedFromCheckpoint = false;
-        runStartFrame = FrameRecorder.Current!.Frames.Count;
-        runStartTime = Time.GameTime;
+        marks.FromCheckpoint = false;
+        marks.StartFrame = FrameRecorder.Current!.Frames.Count;
+        marks.StartTime = Time.GameTime;
     }
 
     private void Finish()
     {
         var run = FrameRecorder.End();
-        if (run == null || restartedFromCheckpoint || adShown || runStartFrame >= run.Frames.Count) return;
+        if (run == null || marks.FromCheckpoint || marks.AdShown || marks.StartFrame >= run.Frames.Count) return;
         var file = new ReplayFile
         {
             Level = level,
-            Seconds = (float)(Time.GameTime - runStartTime),
-            RunStartFrame = runStartFrame,
+            Seconds = (float)(Time.GameTime - marks.StartTime),
+            RunStartFrame = marks.StartFrame,
             Fingerprint = ReplayFile.FingerprintOf(contentDigest),
             Run = run,
         };
         if (ReplayStore.SaveIfBetter(file, contentDigest)) LastKept = file;
+    }
+
+    /// <summary>Where the run proper began in the recording, and what keeps it from being kept.</summary>
+    private sealed class RunMarks
+    {
+        public int StartFrame;
+        public double StartTime;
+        public bool FromCheckpoint;
+        /// <summary>A full-screen ad showed at some time in the recording, restarts or not.</summary>
+        public bool AdShown;
     }
 }
