@@ -8,7 +8,7 @@ namespace Redline.Bench;
 /// buffer swap) after a warm-up; <c>--scene NAME</c> measures another scene, <c>--touch</c> with the
 /// on-screen controls shown, <c>--script FILE</c> plays timed input first (to open a screen inside the
 /// scene during the warm-up). <c>--scene Gameplay --level N</c> rides level N along its finishing ride
-/// and measures the whole ride. Needs a display; run it under xvfb-run for software GL.
+/// and measures the whole ride (<c>--seconds S</c>: only its first S seconds). Needs a display; run it under xvfb-run for software GL.
 /// </summary>
 internal static class RenderBench
 {
@@ -28,7 +28,9 @@ internal static class RenderBench
         Runtime.Start(null);
         Log.Echo = false;
         GameContent.RegisterScenes();
-        var settings = new WindowSettings { Paced = false, Seconds = level != null ? script![^1].At : WarmUpSeconds + MeasureSeconds };
+        var secondsAt = Array.IndexOf(args, "--seconds");
+        double? seconds = secondsAt >= 0 && secondsAt + 1 < args.Length ? double.Parse(args[secondsAt + 1], System.Globalization.CultureInfo.InvariantCulture) : null;
+        var settings = new WindowSettings { Paced = false, Seconds = seconds ?? (level != null ? script![^1].At : WarmUpSeconds + MeasureSeconds) };
         if (WindowHost.Open(settings) is { } problem)
         {
             Console.Error.WriteLine($"render bench: {problem}");
@@ -37,12 +39,17 @@ internal static class RenderBench
         var samples = new List<FrameTiming>();
         var drawn = new List<(double Vertices, double Calls)>();
         var start = Time.RealTime;
+        // Processor time of every thread (the software GL's shading threads too) over the measured frames:
+        // it says what a frame costs even when other work on the machine stretches the wall clock.
+        TimeSpan? processorAtStart = null;
         WindowHost.FrameMeasured += t =>
         {
             if (Time.RealTime - start < WarmUpSeconds) return;
+            processorAtStart ??= Environment.CpuUsage.TotalTime;
             samples.Add(t);
             drawn.Add((SceneDrawer.Vertices, SceneDrawer.DrawCalls));
         };
+        var processor = TimeSpan.Zero;
         try
         {
             Runtime.LoadFirstScene(scene);
@@ -51,13 +58,14 @@ internal static class RenderBench
         }
         finally
         {
+            processor = Environment.CpuUsage.TotalTime - (processorAtStart ?? TimeSpan.Zero);
             WindowHost.Close();
             Runtime.Shutdown();
         }
         var totals = samples.Select(t => t.Total).ToList();
         var sorted = totals.Order().ToArray();
         var median = Stats.Median(totals);
-        Console.WriteLine($"window: {settings.Width}x{settings.Height}, frames measured: {samples.Count} over {MeasureSeconds} s");
+        Console.WriteLine($"window: {settings.Width}x{settings.Height}, frames measured: {samples.Count} over {Time.RealTime - start - WarmUpSeconds:F0} s");
         Console.WriteLine($"per frame, median (max): {Stats.Median([.. drawn.Select(d => d.Calls)]):F0} ({drawn.Max(d => d.Calls):F0}) draw calls, " +
             $"{Stats.Median([.. drawn.Select(d => d.Vertices)]):F0} ({drawn.Max(d => d.Vertices):F0}) vertices");
         Console.WriteLine($"median ms: engine {Stats.Median(samples.Select(t => t.Engine).ToList()):F2}, " +
@@ -65,5 +73,6 @@ internal static class RenderBench
             $"present {Stats.Median(samples.Select(t => t.Present).ToList()):F2}");
         Console.WriteLine($"frame work median {median:F2} ms, p95 {Stats.Percentile(sorted, 0.95):F2} ms, p99 {Stats.Percentile(sorted, 0.99):F2} ms");
         Console.WriteLine($"frames per second (unpaced): {1000 / median:F0}");
+        Console.WriteLine($"processor per frame (all threads): {processor.TotalMilliseconds / Math.Max(1, samples.Count):F2} ms");
     }
 }

@@ -5,10 +5,16 @@ namespace Redline.Engine;
 internal static partial class SceneDrawer
 {
     /// <summary>
-    /// Static meshes are merged per material and per patch of ground this wide, so whole patches can be
-    /// skipped; a mesh wider than a patch is cut along the patches first.
+    /// Static meshes are merged per look and per patch of ground this wide, so whole patches can be
+    /// skipped; a mesh wider than a patch is cut along the patches first. Software GL pays more for
+    /// many small draws than for the few hidden vertices of a larger patch.
     /// </summary>
-    private const float BatchCell = 24f;
+    private const float BatchCell = 64f;
+
+    /// <summary>Parts thinner than this are left out of a patch once they would be under <see cref="ThinPartPixels"/> pixels across.</summary>
+    private const float ThinPart = 0.3f;
+
+    private const float ThinPartPixels = 1.5f;
 
     /// <summary>Static batches go to the driver in parts of about this many vertices, so its threads start shading early.</summary>
     private const int FlushEveryVertices = 6000;
@@ -21,21 +27,30 @@ internal static partial class SceneDrawer
         public Material Material { get; } = material;
         public Mesh Mesh { get; } = mesh;
         public Bounds Bounds { get; } = mesh.Bounds;
+
+        // Made off the drawing thread: a level's patches take tens of milliseconds, which the first frame should not wait for.
+        private readonly Task<Mesh?> far = Task.Run(() => SmallParts.Without(mesh, ThinPart));
+
+        /// <summary>The mesh without its thin parts, for afar; the whole mesh when it has none or they are still being found.</summary>
+        public Mesh Far => far.IsCompletedSuccessfully && far.Result is { } m ? m : Mesh;
     }
 
     private static void DrawStaticBatches(View view)
     {
         if (batchedVersion != RenderWorld.StaticVersion) Rebatch();
         var camera = view.Camera;
+        var eye = camera.Node.Position;
+        var farFrom = ThinPart * view.PixelsPerRadian / ThinPartPixels;
         var flushedAt = Vertices;
         foreach (var b in Batches)
         {
             var radius = b.Bounds.Size.Length() * 0.5f + b.Material.OutlineWidth;
             if (!view.Sees(b.Bounds.Center, radius)) continue;
-            if (b.Material.Transparent) TransparentQueue.Add((Vector3.DistanceSquared(b.Bounds.Center, camera.Node.Position), new Drawn(b.Mesh, b.Material, Matrix4x4.Identity, b.Bounds.Center, radius)));
+            if (b.Material.Transparent) TransparentQueue.Add((Vector3.DistanceSquared(b.Bounds.Center, eye), new Drawn(b.Mesh, b.Material, Matrix4x4.Identity, b.Bounds.Center, radius)));
             else
             {
-                DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity, LightsReaching(b.Bounds.Center, radius));
+                var far = Vector3.Distance(Vector3.Clamp(eye, b.Bounds.Min, b.Bounds.Max), eye) > farFrom;
+                DrawMesh(far ? b.Far : b.Mesh, b.Material, Matrix4x4.Identity, LightsReaching(b.Bounds.Center, radius));
                 if (Vertices - flushedAt < FlushEveryVertices) continue;
                 Flush();
                 flushedAt = Vertices;
@@ -47,33 +62,44 @@ internal static partial class SceneDrawer
     {
         UnloadBatches();
         batchedVersion = RenderWorld.StaticVersion;
-        var groups = new Dictionary<(Material, int, int), MeshBuilder>();
+        // Solid materials alike but for their colour share a batch, their colours moved into the
+        // vertices: the levels give every piece of scenery its own white material.
+        var groups = new Dictionary<(object Look, int X, int Z), (Material Material, MeshBuilder Builder)>();
         MeshBuilder Group(Material material, (int X, int Z) cell)
         {
-            var key = (material, cell.X, cell.Z);
-            if (!groups.TryGetValue(key, out var builder)) groups[key] = builder = new MeshBuilder();
-            return builder;
+            object look = Mergeable(material) ? Look.Of(material) : material;
+            var key = (look, cell.X, cell.Z);
+            if (!groups.TryGetValue(key, out var group))
+                groups[key] = group = (look is Look ? White(material, "Static") : material, new MeshBuilder());
+            return group.Builder;
         }
         foreach (var r in RenderWorld.Renderers)
         {
             if (!r.Static || !r.Visible || r.Mesh == null || r.Mesh.Validate() != null) continue;
             var bounds = r.WorldBounds;
+            var tint = Mergeable(r.Material) ? Clamped(r.Material.Color) : Color.White;
             if (MathF.Max(bounds.Size.X, bounds.Size.Z) <= BatchCell)
             {
-                Group(r.Material, StaticCells.CellOf(bounds.Center, BatchCell)).Add(r.Mesh, r.Node.World);
+                Group(r.Material, StaticCells.CellOf(bounds.Center, BatchCell)).Add(r.Mesh, r.Node.World, tint);
                 continue;
             }
-            var placed = new MeshBuilder().Add(r.Mesh, r.Node.World).ToMesh();
+            var placed = new MeshBuilder().Add(r.Mesh, r.Node.World, tint).ToMesh();
             foreach (var (cell, piece) in StaticCells.Split(placed, BatchCell)) Group(r.Material, cell).Add(piece, Matrix4x4.Identity);
         }
-        foreach (var ((material, _, _), builder) in groups)
+        foreach (var (material, builder) in groups.Values)
             Batches.Add(new Batch(material, builder.ToMesh($"Static {material.Name}")));
     }
+
+    /// <summary>Solid and without an outline: its colour can travel in the vertices.</summary>
+    private static bool Mergeable(Material m) => !m.Transparent && m.OutlineWidth <= 0f;
 
     private static void UnloadBatches()
     {
         foreach (var b in Batches)
+        {
             if (Meshes.Remove(b.Mesh, out var gpu)) gpu.Unload();
+            if (Meshes.Remove(b.Far, out var far)) far.Unload();
+        }
         Batches.Clear();
         batchedVersion = -1;
     }

@@ -32,7 +32,7 @@ internal static partial class SceneDrawer
         if (mesh.VertexCount > MaxBatchedVertices || material.OutlineWidth > 0f || mesh.Validate() != null) return false;
         var key = (Look.Of(material), material.Unlit ? 0 : LightsReaching(bounds.Center, radius));
         if (!DynamicBatches.TryGetValue(key, out var batch))
-            DynamicBatches[key] = batch = new DynamicBatch(White(material));
+            DynamicBatches[key] = batch = new DynamicBatch(White(material, "Moving batch"));
         if (batch.VertexTotal + mesh.VertexCount > MaxBatchVertices) return false;
         batch.Members.Add((mesh, world, material));
         batch.VertexTotal += mesh.VertexCount;
@@ -79,12 +79,12 @@ internal static partial class SceneDrawer
         m.MarkChanged();
     }
 
-    /// <summary>The batch's own material: the look of the first member, in white, since colours travel in the vertices.</summary>
-    private static Material White(Material m)
+    /// <summary>A batch's own material: the look of its first member, in white, since colours travel in the vertices.</summary>
+    private static Material White(Material m, string batch)
     {
         var white = m.Clone();
         white.Color = Color.White;
-        white.Name = $"Moving batch ({m.Name})";
+        white.Name = $"{batch} ({m.Name})";
         return white;
     }
 

@@ -35,6 +35,9 @@ internal static partial class SceneDrawer
         public float Aspect;
         public float Reach;
 
+        /// <summary>Screen pixels per radian of view at the middle of the screen.</summary>
+        public float PixelsPerRadian;
+
         public readonly bool Sees(Vector3 center, float radius) =>
             ViewMath.SphereVisible(center, radius, EngineView, Camera.FieldOfView, Aspect, Camera.Near, Reach);
     }
@@ -51,7 +54,11 @@ internal static partial class SceneDrawer
         var aspect = (float)width / height;
         // Past the fog's end everything is fog colour, so nothing there needs drawing.
         var reach = WorldLighting.FogEnabled && WorldLighting.FogEnd > WorldLighting.FogStart ? MathF.Min(camera.Far, WorldLighting.FogEnd) : camera.Far;
-        var view = new View { Camera = camera, EngineView = camera.ViewMatrix, Aspect = aspect, Reach = reach };
+        var view = new View
+        {
+            Camera = camera, EngineView = camera.ViewMatrix, Aspect = aspect, Reach = reach,
+            PixelsPerRadian = height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f),
+        };
         DrawSky(camera, width, height);
 
         BeginView(camera, aspect);

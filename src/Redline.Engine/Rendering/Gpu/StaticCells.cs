@@ -31,6 +31,13 @@ internal static class StaticCells
     }
 
     /// <summary>The triangles starting at <paramref name="starts"/> as a mesh of their own vertices.</summary>
+    public static Mesh Piece(Mesh mesh, List<int> starts)
+    {
+        var remap = new int[mesh.VertexCount];
+        Array.Fill(remap, -1);
+        return Piece(mesh, starts, remap);
+    }
+
     private static Mesh Piece(Mesh mesh, List<int> starts, int[] remap)
     {
         var used = new List<int>();
