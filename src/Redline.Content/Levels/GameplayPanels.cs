@@ -22,6 +22,7 @@ internal static class GameplayPanels
         ridingCanvas.PlayerScaled = true;
         manager.gameplaycanvas = riding;
         BikeHud.Mount(riding.Node, manager.BikeCameraRef!, touch);
+        RunTimerPanel.Build(riding.Node);
         var pause = MenuStyle.SecondaryButton("Pause", riding.Node, UiAnchor.TopLeft, new Vector2(24, 124), new Vector2(72, 72), "II", 30f);
         Bind(pause, manager, nameof(GameManager.pauseftn));
 
@@ -58,16 +59,20 @@ internal static class GameplayPanels
 
     private static SceneObject Win(GameManager manager)
     {
-        var panel = Modal("win_panel", "LEVEL COMPLETE", "", out var card, new Vector2(620, 440));
-        manager.DiamondText = Reward(card, "Diamonds", new Vector2(-130, 104), MenuStyle.DiamondBlue, diamond: true);
-        manager.gemsText = Reward(card, "Gems", new Vector2(130, 104), MenuStyle.GemPink, diamond: false);
-        var triple = UiBuild.Button("Triple", card, UiAnchor.Top, new Vector2(0, 216), new Vector2(380, 64), Color.White, MenuStyle.Reward, "WATCH A VIDEO: DIAMONDS ×3", 22f, Color.FromHex("#2A1B00"));
+        var panel = Modal("win_panel", "LEVEL COMPLETE", "", out var card, new Vector2(WinWidth, 560));
+        RunResultStrip.Build(card, WinWidth);
+        var rewards = 104 + RunResultStrip.Height;
+        manager.DiamondText = Reward(card, "Diamonds", new Vector2(-130, rewards), MenuStyle.DiamondBlue, diamond: true);
+        manager.gemsText = Reward(card, "Gems", new Vector2(130, rewards), MenuStyle.GemPink, diamond: false);
+        var triple = UiBuild.Button("Triple", card, UiAnchor.Top, new Vector2(0, rewards + 108), new Vector2(380, 60), Color.White, MenuStyle.Reward, "WATCH A VIDEO: DIAMONDS ×3", 22f, Color.FromHex("#2A1B00"));
         Bind(triple, manager, nameof(GameManager.tripleYourReward));
         Bind(MenuStyle.PrimaryButton("Next", card, UiAnchor.Bottom, new Vector2(170, -30), new Vector2(200, 70), "NEXT"), manager, nameof(GameManager.NextFtn));
         Bind(MenuStyle.SecondaryButton("Restart", card, UiAnchor.Bottom, new Vector2(-40, -30), new Vector2(180, 70), "RESTART", 22f), manager, nameof(GameManager.restart));
         Bind(MenuStyle.SecondaryButton("Home", card, UiAnchor.Bottom, new Vector2(-220, -30), new Vector2(140, 70), "HOME", 22f), manager, nameof(GameManager.HomeFtn));
         return panel;
     }
+
+    private const float WinWidth = 700f;
 
     /// <summary>A reward tile: the currency's mark over its figure.</summary>
     private static Text Reward(SceneNode card, string name, Vector2 at, Color colour, bool diamond)

@@ -30,6 +30,7 @@ public static class GameplayScene
 
         var managerObject = new SceneObject("GameManager");
         var manager = managerObject.AddComponent<GameManager>();
+        managerObject.AddComponent<RunClock>();
 
         var bikesRoot = new SceneObject("Bikes").Node;
         manager.bikes = [.. BikeCatalog.All.Select(model =>

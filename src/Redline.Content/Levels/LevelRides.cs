@@ -19,8 +19,12 @@ public static class LevelRides
 
     public static string FileName(int level) => "level-" + level.ToString("00", CultureInfo.InvariantCulture) + ".txt";
 
-    /// <summary>The outcome of a ride: whether it won, when (game seconds), and how far along the road it got.</summary>
-    public sealed record Outcome(bool Won, double Seconds, float Progress, string Script, TimeSpan LoadTime = default, TimeSpan RideTime = default);
+    /// <summary>
+    /// The outcome of a ride: whether it won, when (game seconds), how far along the road it got, and
+    /// the run clock's time (first throttle to the trigger that ends the level), which the level's
+    /// medal times are set from.
+    /// </summary>
+    public sealed record Outcome(bool Won, double Seconds, float Progress, string Script, TimeSpan LoadTime = default, TimeSpan RideTime = default, double RunSeconds = 0);
 
     /// <summary>Rides level <paramref name="level"/> with the autopilot on a fresh in-memory save and returns its script.</summary>
     public static Outcome Record(int level)
@@ -65,7 +69,7 @@ public static class LevelRides
             afterFrame?.Invoke(frames);
             frames++;
         }
-        return new Outcome(manager.win_panel.ActiveSelf, Time.GameTime, 0f, "", load, clock.Elapsed - load);
+        return new Outcome(manager.win_panel.ActiveSelf, Time.GameTime, 0f, "", load, clock.Elapsed - load, RunClock.ins?.Seconds ?? 0);
     }
 
     /// <summary>

@@ -30,6 +30,7 @@ internal sealed record LevelSlot(SceneObject Button, SceneObject Lock, SceneObje
         UiBuild.Label("Number", face.Node, UiAnchor.TopLeft, new Vector2(14, 136), new Vector2(size.X - 28, 26), "LEVEL " + number, 20f, MenuStyle.Redline, TextAlignment.Left, bold: true);
         var name = UiBuild.Label("Name", face.Node, UiAnchor.TopLeft, new Vector2(14, 162), new Vector2(size.X - 28, 56), card?.Name ?? "Coming soon", 22f, MenuStyle.Ink, TextAlignment.TopLeft, bold: true);
         name.RichText = false;
+        LevelRecordCorner.Build(face.Node, level);
         if (card == null) button.Interactable = false;
         else button.OnClick.Add(handler, nameof(LevelsHandler.OnSelectLevel), level);
 

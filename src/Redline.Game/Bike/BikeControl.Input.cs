@@ -7,6 +7,9 @@ namespace Redline.Game.Bike;
 // the back control's force-point kick.
 public sealed partial class BikeControl
 {
+    /// <summary>True while this step's input opens the throttle; the run clock starts on it.</summary>
+    public bool Throttling => accel > 0f;
+
     /// <summary>One gear up. An accepted up-shift blocks every gear change for a second.</summary>
     public void ShiftUp()
     {

@@ -108,9 +108,13 @@ public sealed partial class BikeControl
         crashSound.Play();
     }
 
-    /// <summary>The level reward, added to the saved balances at once; the win panel then shows it.</summary>
+    /// <summary>
+    /// The level reward, added to the saved balances at once; the win panel then shows it. Every
+    /// trigger that ends a level pays it, so this is also where the run's clock stops.
+    /// </summary>
     public void Common_Reward()
     {
+        RunClock.ins?.Finish();
         Balance.Credit(SavedKeys.Diamond, GameManager.LevelDiamonds);
         Balance.Credit(SavedKeys.Gems, GameManager.LevelGems);
         GameManager.ins?.ShowReward();

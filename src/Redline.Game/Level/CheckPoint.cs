@@ -20,6 +20,7 @@ public sealed class CheckPoint : Behaviour
         var handler = root.GetComponent<CheckPointHandler>();
         if (handler == null) return;
         handler.Passed(this);
+        RunClock.ins?.Checkpoint(Object.Name);
         CheckPointSound?.Play();
         if (!Close()) return;
         Input.Vibrate();

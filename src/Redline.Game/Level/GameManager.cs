@@ -94,7 +94,7 @@ public sealed partial class GameManager : Behaviour, IBikeLineup
     }
 
     /// <summary>The saved "Level", kept inside the authored levels.</summary>
-    private int LevelNumber => SavedIndex.Read(SavedKeys.Level, levels.Length);
+    public int LevelNumber => SavedIndex.Read(SavedKeys.Level, levels.Length);
 
     /// <summary>Stops time and shows the pause panel; music and effects keep playing.</summary>
     public void pauseftn()
