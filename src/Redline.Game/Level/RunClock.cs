@@ -10,25 +10,30 @@ namespace Redline.Game.Level;
 /// level, where the run is offered to the level's records. Counting steps rather than frames makes a
 /// time the same at any frame rate and for the same inputs; no step runs while time stands still, so
 /// the pause and the respawn offer cost nothing.
+///
+/// A full restart starts the clock afresh, waiting for the throttle again. A restart from a
+/// checkpoint keeps it running, so the time shown stays the time ridden, but that run can no longer
+/// set a best: a section tried again and again is practice, not a run.
 /// </summary>
-public sealed class RunClock : Behaviour
+public sealed class RunClock : Behaviour, IRunReset
 {
     /// <summary>The clock of the loaded level scene; the HUD, the win panel, ghosts and replays read it.</summary>
     public static RunClock? ins { get; private set; }
 
+    // Held by reference, so a restart's rewind of the scene leaves it to ResetRun to decide.
+    private readonly Tally tally = new();
     private readonly List<RunSplit> splits = [];
     private BikeControl? bike;
-    private long steps;
 
     /// <summary>The level this run plays, from the run manager.</summary>
     public int Level { get; private set; }
 
-    public bool Started { get; private set; }
+    public bool Started => tally.Started;
 
-    public bool Finished { get; private set; }
+    public bool Finished => tally.Finished;
 
     /// <summary>Seconds of riding since the first throttle; held at the finish.</summary>
-    public double Seconds => Math.Round(steps * (double)Time.FixedDelta, 3);
+    public double Seconds => Math.Round(tally.Steps * (double)Time.FixedDelta, 3);
 
     /// <summary>The splits of this run so far, in the order its checkpoints were passed.</summary>
     public IReadOnlyList<RunSplit> Splits => splits;
@@ -37,10 +42,10 @@ public sealed class RunClock : Behaviour
     public LevelRecord? Best { get; private set; }
 
     /// <summary>False once something made the run unfair to compare (a restart from a checkpoint, a watched replay).</summary>
-    public bool CountsForRecords { get; private set; } = true;
+    public bool CountsForRecords => !tally.Excluded;
 
     /// <summary>True when the finished run became the level's best.</summary>
-    public bool NewBest { get; private set; }
+    public bool NewBest => tally.NewBest;
 
     protected override void OnCreated() => ins = this;
 
@@ -53,14 +58,14 @@ public sealed class RunClock : Behaviour
     /// <summary>Fixed step: counts while running; the step the throttle first opens is the first one counted.</summary>
     protected override void OnFixedStep()
     {
-        if (Finished) return;
-        if (!Started)
+        if (tally.Finished) return;
+        if (!tally.Started)
         {
             bike ??= GameManager.ins?.player?.GetComponent<BikeControl>();
             if (bike == null || !bike.Throttling) return;
-            Started = true;
+            tally.Started = true;
         }
-        steps++;
+        tally.Steps++;
     }
 
     protected override void OnDestroyed()
@@ -80,24 +85,39 @@ public sealed class RunClock : Behaviour
     /// <summary>The level was ended by its trigger: the clock stops and a fair run goes to the records.</summary>
     public void Finish()
     {
-        if (Finished || !Started) return;
-        Finished = true;
-        if (CountsForRecords) NewBest = LevelRecords.Current.Offer(Level, Seconds, splits);
+        if (tally.Finished || !tally.Started) return;
+        tally.Finished = true;
+        if (CountsForRecords) tally.NewBest = LevelRecords.Current.Offer(Level, Seconds, splits);
     }
 
-    /// <summary>The run starts over from the level's start: nothing of the old run is kept.</summary>
-    public void StartOver()
+    /// <summary>The run starts over in place: afresh from the start, or on from a checkpoint as practice.</summary>
+    public void ResetRun(RunRestart kind)
     {
-        steps = 0;
+        if (kind == RunRestart.FromCheckpoint)
+        {
+            ExcludeFromRecords();
+            return;
+        }
+        tally.Clear();
         splits.Clear();
-        Started = Finished = NewBest = false;
-        CountsForRecords = true;
         Best = LevelRecords.Current.For(Level);
     }
 
-    /// <summary>
-    /// The player took the run back to a checkpoint. The clock runs on, so the time shown stays the
-    /// time ridden, but the run can no longer set a best: a section tried again and again is practice.
-    /// </summary>
-    public void ExcludeFromRecords() => CountsForRecords = false;
+    /// <summary>This run is not to set a best (a restart from a checkpoint, a replay being watched).</summary>
+    public void ExcludeFromRecords() => tally.Excluded = true;
+
+    private sealed class Tally
+    {
+        public long Steps;
+        public bool Started;
+        public bool Finished;
+        public bool Excluded;
+        public bool NewBest;
+
+        public void Clear()
+        {
+            Steps = 0;
+            Started = Finished = Excluded = NewBest = false;
+        }
+    }
 }

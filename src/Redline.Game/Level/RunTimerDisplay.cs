@@ -9,7 +9,7 @@ namespace Redline.Game.Level;
 /// seconds after each checkpoint its split with the difference to the best run's split there, in
 /// the ahead colour when faster and the behind colour when slower.
 /// </summary>
-public sealed class RunTimerDisplay : Behaviour
+public sealed class RunTimerDisplay : Behaviour, IRunReset
 {
     public Text time = null!;
     public Text best = null!;
@@ -75,6 +75,14 @@ public sealed class RunTimerDisplay : Behaviour
         splitPanel.SetActive(true);
         CancelInvoke(nameof(HideSplit));
         Invoke(nameof(HideSplit), splitShownFor);
+    }
+
+    /// <summary>A restart puts the toast away; the splits already shown are not shown again.</summary>
+    public void ResetRun(RunRestart kind)
+    {
+        splitPanel.SetActive(false);
+        shownSplits = RunClock.ins?.Splits.Count ?? 0;
+        shownHundredths = -1;
     }
 
     private void HideSplit() => splitPanel.SetActive(false);

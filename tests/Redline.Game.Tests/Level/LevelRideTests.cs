@@ -1,5 +1,6 @@
 using Redline.Content.Levels;
 using Redline.Engine;
+using Redline.Game.Level;
 using Redline.Game.Services;
 
 namespace Redline.Game.Tests.Level;
@@ -30,6 +31,18 @@ public sealed class LevelRideTests : RuntimeTestBase
         // A fresh save has only level 0 open, so only its finish opens the next one.
         Assert.Equal(level == 0 ? 1 : 0, Runtime.Settings.GetInt(SavedKeys.UnlockedLevel));
         Assert.Equal((700, 20), (Runtime.Settings.GetInt(SavedKeys.Diamond), Runtime.Settings.GetInt(SavedKeys.Gems)));
+
+        // The run's time is the ride's, first throttle to the line (the win panel opens at the line
+        // itself only where the line, not an ending, ends the level); it is the level's best, and the
+        // medal times were set from it.
+        var throttle = InputScript.Load(file).First(c => c.Action == ScriptAction.Axis && c.Name == "Vertical" && c.Value > 0).At;
+        if (LevelCatalog.Read(level).Volumes.Any(v => v.Tag == Game.Bike.BikeControl.FinishpointTag))
+            Assert.InRange(outcome.RunSeconds, outcome.Seconds - throttle - 0.05, outcome.Seconds - throttle + 0.02);
+        Assert.Equal(outcome.RunSeconds, LevelRecords.Current.For(level)?.Best);
+        var par = LevelMedals.Par[level];
+        Assert.True(Math.Abs(outcome.RunSeconds - par) <= par * 0.02,
+            $"The ride takes {outcome.RunSeconds:0.00} s, its par is {par:0.00} s: copy the ride's run clock time into LevelMedals.Par and docs/levels.md.");
+        Assert.Equal(Medal.Gold, LevelMedals.For(level).For(outcome.RunSeconds));
 
         FrameRecorder.End();
         Assert.True(run!.Steps > 2000 && run.Checksums.Count == run.Steps);
