@@ -15,6 +15,7 @@ var benches = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal)
     ["diskfaults"] = DiskFaultsBench.Run,
     ["startup"] = StartupBench.Run,
     ["headless"] = HeadlessBench.Run,
+    ["restart"] = RestartBench.Run,
 };
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))
 {

@@ -6,7 +6,7 @@ namespace Redline.Engine;
 /// The engine loop and its services. One frame, in order: fixed steps from the accumulator (each:
 /// fixed handlers, physics, contact handlers), first-frame handlers, frame handlers, due delayed calls
 /// and sequences, late frame handlers, animation, the IK handlers and the IK solve, drawing, then end of frame
-/// (destructions, a requested scene load, the settings flush).
+/// (destructions, a requested scene load or rewind, the settings flush).
 /// </summary>
 public static class Runtime
 {

@@ -67,7 +67,7 @@ public sealed class SceneRewind
         {
             if (o.Object.IsDestroyed) continue;
             var node = o.Object.Node;
-            if (o.Children.Length > 0 && !node.Children.SequenceEqual(o.Children)) node.OrderChildren(o.Children);
+            if (o.Children.Length > 0 && !SameOrder(node.Children, o.Children)) node.OrderChildren(o.Children);
             if (node.LocalPosition != o.Position) node.LocalPosition = o.Position;
             if (node.LocalRotation != o.Rotation) node.LocalRotation = o.Rotation;
             if (node.LocalScale != o.Scale) node.LocalScale = o.Scale;
@@ -125,6 +125,14 @@ public sealed class SceneRewind
             }
         }
         foreach (var child in node.Children) Capture(child.Object);
+    }
+
+    private static bool SameOrder(IReadOnlyList<SceneNode> now, SceneNode[] then)
+    {
+        if (now.Count != then.Length) return false;
+        for (var i = 0; i < then.Length; i++)
+            if (now[i] != then[i]) return false;
+        return true;
     }
 
     private sealed record ObjectState(SceneObject Object, SceneNode? Parent, SceneNode[] Children, bool Active, Vector3 Position, Quaternion Rotation, Vector3 Scale);

@@ -12,6 +12,9 @@ public static class Scenes
     private static string? pendingLoad;
     private static Action? pendingRewind;
 
+    /// <summary>The log line of a rewind, followed by its cost: "Scene rewound to its start in 1.23 ms (4567 objects).".</summary>
+    public const string RewoundLine = "Scene rewound to its start in ";
+
     /// <summary>Objects kept across scene loads.</summary>
     public static Scene Kept { get; private set; } = NewKeptScene();
 
@@ -160,9 +163,11 @@ public static class Scenes
         if (pendingLoad == null)
         {
             if (rewind == null) return;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
             Loaded.Start!.Restore();
             rewind();
             FlushDestroyed();
+            Log.Info($"{RewoundLine}{clock.Elapsed.TotalMilliseconds.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)} ms ({Loaded.Start.ObjectCount} objects).");
             return;
         }
         var name = pendingLoad;

@@ -1,4 +1,5 @@
 using Redline.Engine;
+using Redline.Game.Level;
 
 namespace Redline.Game.Bike;
 
@@ -8,7 +9,7 @@ namespace Redline.Game.Bike;
 /// starts again; the siren plays unmuted. Switched off, the lamps go dark and the siren is muted with a
 /// fresh clip ready for next time.
 /// </summary>
-public sealed class PoliceLights : Behaviour
+public sealed class PoliceLights : Behaviour, IRunReset
 {
     private const int Ticks = 12;
 
@@ -22,14 +23,10 @@ public sealed class PoliceLights : Behaviour
     public float timer;
     public int lightNum;
 
-    private readonly Random random = new(911);
+    private const int Seed = 911;
+    private Random random = new(Seed);
 
-    protected override void OnCreated()
-    {
-        if (policeAudioSource == null) return;
-        policeAudioSource.Clip = RandomClip();
-        policeAudioSource.Play();
-    }
+    protected override void OnCreated() => StartSiren();
 
     protected override void OnFrame()
     {
@@ -75,6 +72,20 @@ public sealed class PoliceLights : Behaviour
     private void Switch(Light[] lamps, bool on)
     {
         foreach (var lamp in lamps) lamp.Enabled = on;
+    }
+
+    /// <summary>The siren's clips come in the same order as in a fresh run.</summary>
+    public void ResetRun(RunRestart kind)
+    {
+        random = new Random(Seed);
+        if (IsRunning) StartSiren();
+    }
+
+    private void StartSiren()
+    {
+        if (policeAudioSource == null) return;
+        policeAudioSource.Clip = RandomClip();
+        policeAudioSource.Play();
     }
 
     private AudioClip? RandomClip() => policeAudioClips.Length == 0 ? null : policeAudioClips[random.Next(policeAudioClips.Length)];
