@@ -133,9 +133,10 @@ public sealed class InstantRestartTests : GameplayTestBase
 
     /// <summary>
     /// Behaviours of the level scene whose changes the scene's rewind puts back by itself (their plain
-    /// fields, their objects, switches and delayed calls); any other must put back what it holds
-    /// through <see cref="IRunReset"/>. A behaviour new to the level scene fails here until it is
-    /// looked at and put on one side or the other.
+    /// fields, their objects, switches and delayed calls) or that start over themselves on
+    /// <see cref="GameManager.RunRestarted"/>; any other must put back what it holds through
+    /// <see cref="IRunReset"/>. A behaviour new to the level scene fails here until it is looked at
+    /// and put on one side or the other.
     /// </summary>
     private static readonly HashSet<Type> PutBackByTheRewind =
     [
@@ -143,7 +144,7 @@ public sealed class InstantRestartTests : GameplayTestBase
         typeof(BikeAnimation), typeof(BikeCamera), typeof(GizmoObject), typeof(LampGlow), typeof(WheelSkidmarks),
         typeof(BtnDisabler), typeof(CheckPoint), typeof(ColliderRespwan), typeof(GameManager), typeof(helicopter_movement),
         typeof(RidePauser), typeof(RotationScript), typeof(SelfDeactivate), typeof(waitAudioScript), typeof(WorldEdge),
-        typeof(Redline.Game.Menus.OptionsMenu), typeof(BikeTelemetry),
+        typeof(Redline.Game.Menus.OptionsMenu), typeof(BikeTelemetry), typeof(Redline.Game.Replay.ReplayRecorder),
     ];
 
     [Theory]
