@@ -102,11 +102,16 @@ public static class MenuStyle
     /// <summary>A full-screen dark veil that also catches clicks meant for what lies under a modal card.</summary>
     public static Image Dim(SceneNode parent) => UiBuild.Box("Veil", parent, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Veil);
 
+    // Painted once: the window keeps every picture it has drawn, so a menu painting its own on each load would grow.
+    private static readonly Sprite[] Switches = [PaintSwitch(false, false), PaintSwitch(false, true), PaintSwitch(true, false), PaintSwitch(true, true)];
+
     /// <summary>
     /// A toggle switch picture: a pill track with its knob on the right (on, green) or the left (off,
     /// grey); pressed pictures are darker.
     /// </summary>
-    public static Sprite Switch(bool on, bool pressed)
+    public static Sprite Switch(bool on, bool pressed) => Switches[(on ? 2 : 0) + (pressed ? 1 : 0)];
+
+    private static Sprite PaintSwitch(bool on, bool pressed)
     {
         var track = on ? Color.FromHex("#33C46A") : Color.FromHex("#56627A");
         if (pressed) track = Color.Lerp(track, Color.Black, 0.3f);
