@@ -60,7 +60,7 @@ public sealed class SoakReport
     private static double Mb(long bytes) => Math.Round(bytes / 1048576.0, 1);
 
     private static string PerRound(List<long> bytes) =>
-        string.Create(CultureInfo.InvariantCulture, $"first {Mb(bytes[0])} MB, last {Mb(bytes[^1])} MB, highest {Mb(bytes.Max())} MB");
+        string.Create(CultureInfo.InvariantCulture, $"first {Mb(bytes[0])} MB, last {Mb(bytes[^1])} MB, highest {Mb(bytes.Max())} MB ({string.Join(' ', bytes.Select(b => Math.Round(b / 1048576.0)))})");
 
     // The first line of each kind once, with how often it came, so a repeated fault does not bury the rest.
     private static IEnumerable<string> Distinct(string kind, List<string> lines) =>
