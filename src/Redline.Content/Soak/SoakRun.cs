@@ -40,7 +40,7 @@ public sealed class SoakRun
         (m => m == AudioManagerMy.DuplicateWarning,
             "each round loads the consent scene again, whose sound manager finds the first one alive and removes itself"),
         (m => m.StartsWith("AppOpen ad", StringComparison.Ordinal) && m.EndsWith(" is on screen.", StringComparison.Ordinal),
-            "the app came back to the front while the last app-open ad was still up: the slot asks to show its next one, the network refuses a second full-screen ad"),
+            "the app came back to the front while a full-screen ad was still up: the app-open slot asks to show its next one, the network refuses a second full-screen ad"),
     ];
 
     private readonly Random random;
