@@ -144,7 +144,7 @@ public sealed class InstantRestartTests : GameplayTestBase
         typeof(BikeAnimation), typeof(BikeCamera), typeof(GizmoObject), typeof(LampGlow), typeof(WheelSkidmarks),
         typeof(BtnDisabler), typeof(CheckPoint), typeof(ColliderRespwan), typeof(GameManager), typeof(helicopter_movement),
         typeof(RidePauser), typeof(RotationScript), typeof(SelfDeactivate), typeof(waitAudioScript), typeof(WorldEdge),
-        typeof(Redline.Game.Menus.OptionsMenu), typeof(BikeTelemetry), typeof(Redline.Game.Replay.ReplayRecorder),
+        typeof(Redline.Game.Menus.OptionsMenu), typeof(BikeTelemetry), typeof(RunResultPanel), typeof(Redline.Game.Replay.ReplayRecorder),
     ];
 
     [Theory]
