@@ -7,15 +7,17 @@ namespace Redline.Content.Hud;
 
 /// <summary>
 /// The run clock's corner of the riding display, right of the pause button: a glass plate with the
-/// time ridden and the level's best under it, and below it the split toast each checkpoint shows for
-/// a few seconds. The plate and its best time hold still and the clock's figures change every frame,
-/// so they are separate panels of the canvas and the plate is drawn from its kept picture.
+/// time ridden, the level's best under it and a practice tag while the run sets no best, and below
+/// it the split toast each checkpoint shows for a few seconds. The plate and its best time hold
+/// still and the clock's figures change every frame, so they are separate panels of the canvas and
+/// the plate is drawn from its kept picture.
 /// </summary>
 internal static class RunTimerPanel
 {
     private static readonly Vector2 At = new(112, 124);
-    private static readonly Vector2 PlateSize = new(236, 72);
-    private static readonly Vector2 ToastSize = new(360, 46);
+    private static readonly Vector2 PlateSize = new(272, 72);
+    private static readonly Vector2 ToastSize = new(272, 46);
+    private static readonly Vector2 DifferenceSize = new(100, 46);
     public static readonly Color Ahead = Color.FromHex("#3DDC84");
     public static readonly Color Behind = Color.FromHex("#FF4D4D");
 
@@ -26,17 +28,19 @@ internal static class RunTimerPanel
         UiBuild.Box("Stopwatch", plate, UiAnchor.TopLeft, new(16, 14), new(24, 24), NeedleColour, RoundEdge);
         UiBuild.Box("Stopwatch hand", plate, UiAnchor.TopLeft, new(27, 18), new(2, 9), NeedleColour);
         var best = Label(plate, "Best", new(16, 46), new(PlateSize.X - 32, 18), "", 14f, Muted, TextAlignment.Left);
-        var practice = UiBuild.Box("Practice", plate, UiAnchor.TopLeft, new(PlateSize.X + 8, 22), new(104, 28), Color.FromHex("#5A4410").WithAlpha(0.9f), Plate);
-        Label(practice.Node, "Caption", Vector2.Zero, new(104, 28), "PRACTICE", 14f, Color.FromHex("#FFD866"), TextAlignment.Centre);
+        var practice = UiBuild.Box("Practice", plate, UiAnchor.TopLeft, new(PlateSize.X - 94, 12), new(82, 22), Color.FromHex("#5A4410").WithAlpha(0.9f), Plate);
+        Label(practice.Node, "Caption", Vector2.Zero, new(82, 22), "PRACTICE", 12f, Color.FromHex("#FFD866"), TextAlignment.Centre);
 
         var live = UiBuild.Element("Run timer", canvas, UiAnchor.TopLeft, At, PlateSize).Node;
-        var time = Label(live, "Time", new(50, 6), new(PlateSize.X - 62, 40), "0:00.00", 32f, Ink, TextAlignment.Left);
+        var time = Label(live, "Time", new(50, 6), new(140, 40), "0:00.00", 32f, Ink, TextAlignment.Left);
 
         var toast = UiBuild.Box("Split", canvas, UiAnchor.TopLeft, At + new Vector2(0, PlateSize.Y + 10), ToastSize, Glass, Plate);
         UiBuild.Box("Edge", toast.Node, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, GlassEdge, PlateEdge).RaycastTarget = false;
-        var name = Label(toast.Node, "Checkpoint", new(16, 0), new(136, ToastSize.Y), "", 14f, Muted, TextAlignment.Left);
-        var splitTime = Label(toast.Node, "Time", new(150, 0), new(110, ToastSize.Y), "", 22f, Ink, TextAlignment.Left);
-        var difference = Label(toast.Node, "Difference", new(252, 0), new(94, ToastSize.Y), "", 22f, Ink, TextAlignment.Right);
+        var name = Label(toast.Node, "Checkpoint", new(16, 0), new(110, ToastSize.Y), "", 14f, Muted, TextAlignment.Left);
+        var splitTime = Label(toast.Node, "Time", new(140, 0), new(116, ToastSize.Y), "", 22f, Ink, TextAlignment.Right);
+        var chip = UiBuild.Box("Difference plate", toast.Node, UiAnchor.TopLeft, new(ToastSize.X + 8, 0), DifferenceSize, Glass, Plate);
+        UiBuild.Box("Edge", chip.Node, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, GlassEdge, PlateEdge).RaycastTarget = false;
+        var difference = Label(chip.Node, "Difference", Vector2.Zero, DifferenceSize, "", 22f, Ink, TextAlignment.Centre);
         toast.Object.SetActive(false);
 
         var display = live.Object.AddComponent<RunTimerDisplay>();
@@ -47,6 +51,7 @@ internal static class RunTimerPanel
         display.splitName = name;
         display.splitTime = splitTime;
         display.splitDifference = difference;
+        display.splitDifferencePlate = chip.Object;
         display.ahead = Ahead;
         display.behind = Behind;
         display.unmatched = Ink;

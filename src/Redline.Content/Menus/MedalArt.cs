@@ -65,10 +65,13 @@ internal static class MedalArt
         return Color.Lerp(Ribbon(px, py), c, cover);
     }
 
-    /// <summary>Two straps meeting behind the top of the disc: orange with a white stripe, navy edged.</summary>
+    /// <summary>
+    /// Two straps meeting behind the top of the disc: orange with a white stripe, navy edged. They stop
+    /// short of the picture's top row, which a drawn-up picture would otherwise smear along its bottom.
+    /// </summary>
     private static Color Ribbon(float px, float py)
     {
-        if (py > DiscY) return Color.Clear;
+        if (py < 2f || py > DiscY) return Color.Clear;
         foreach (var (top, slope) in new[] { (70f, -0.36f), (26f, 0.36f) })
         {
             var offset = MathF.Abs(px - (top + slope * py));

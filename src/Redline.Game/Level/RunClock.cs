@@ -82,12 +82,15 @@ public sealed class RunClock : Behaviour, IRunReset
     /// <summary>The best run's split at the same checkpoint minus this run's: negative when ahead.</summary>
     public double? DifferenceAt(RunSplit split) => split.Seconds - Best?.SplitAt(split.Checkpoint);
 
-    /// <summary>The level was ended by its trigger: the clock stops and a fair run goes to the records.</summary>
+    /// <summary>
+    /// The level was ended by its trigger: the clock stops and a fair run goes to the records. A
+    /// recorded run being played back is the player's old run, not a new one, so it is not offered.
+    /// </summary>
     public void Finish()
     {
         if (tally.Finished || !tally.Started) return;
         tally.Finished = true;
-        if (CountsForRecords) tally.NewBest = LevelRecords.Current.Offer(Level, Seconds, splits);
+        if (CountsForRecords && !FramePlayback.Active) tally.NewBest = LevelRecords.Current.Offer(Level, Seconds, splits);
     }
 
     /// <summary>The run starts over in place: afresh from the start, or on from a checkpoint as practice.</summary>

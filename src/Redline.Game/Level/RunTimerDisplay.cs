@@ -17,6 +17,8 @@ public sealed class RunTimerDisplay : Behaviour, IRunReset
     public Text splitName = null!;
     public Text splitTime = null!;
     public Text splitDifference = null!;
+    /// <summary>The plate the difference sits on, shown only when the best run has a split there to compare.</summary>
+    public SceneObject? splitDifferencePlate;
     /// <summary>Shown while the run no longer counts for the records.</summary>
     public SceneObject? practiceMark;
     public Color ahead = Color.Green;
@@ -66,6 +68,7 @@ public sealed class RunTimerDisplay : Behaviour, IRunReset
         splitTime.Value = RunTimeText.Clock(split.Seconds);
         var difference = clock.DifferenceAt(split);
         splitDifference.Value = difference is { } d ? RunTimeText.Difference(d) : "";
+        splitDifferencePlate?.SetActive(difference != null);
         splitDifference.Color = difference switch
         {
             < 0 => ahead,

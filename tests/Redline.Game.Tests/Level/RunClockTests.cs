@@ -47,8 +47,12 @@ public sealed class RunClockTests : GameplayTestBase
         LevelRecords.Current.Offer(0, 250, [new("Checkpoint 0", 100), new("Checkpoint 1", 1)]);
         Open((SavedKeys.Level, 0), (SavedKeys.Istutorial, 1));
         Throttle(1f);
+        var display = Manager.gameplaycanvas.GetComponentInChildren<RunTimerDisplay>()!;
         RideInto(CheckpointVolume(0));
+        Assert.True(display.splitPanel.ActiveSelf);
+        Assert.Equal((RunTimeText.Minus, display.ahead), (display.splitDifference.Value[..1], display.splitDifference.Color));
         RideInto(CheckpointVolume(1));
+        Assert.Equal(("+", display.behind), (display.splitDifference.Value[..1], display.splitDifference.Color));
 
         Assert.Equal(["Checkpoint 0", "Checkpoint 1"], Clock.Splits.Select(s => s.Checkpoint));
         Assert.True(Clock.DifferenceAt(Clock.Splits[0]) < 0);
