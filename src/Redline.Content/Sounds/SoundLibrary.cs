@@ -16,33 +16,33 @@ namespace Redline.Content.Sounds;
 public static class SoundLibrary
 {
     /// <summary>How each clip is made and whether it is a seamless loop.</summary>
-    private static readonly Dictionary<string, (Func<SampleBuffer> Make, bool Loops, double? Seconds)> Recipes = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, (Func<SampleBuffer> Make, bool Loops, double Seconds)> Recipes = new(StringComparer.Ordinal)
     {
-        [SoundNames.Click] = (UiSounds.Click, false, null),
-        [SoundNames.Checkpoint] = (UiSounds.Checkpoint, false, null),
-        [SoundNames.Purchase] = (UiSounds.Purchase, false, null),
-        [SoundNames.Countdown] = (UiSounds.Countdown, false, null),
+        [SoundNames.Click] = (UiSounds.Click, false, UiSounds.ClickSeconds),
+        [SoundNames.Checkpoint] = (UiSounds.Checkpoint, false, UiSounds.CheckpointSeconds),
+        [SoundNames.Purchase] = (UiSounds.Purchase, false, UiSounds.PurchaseSeconds),
+        [SoundNames.Countdown] = (UiSounds.Countdown, false, UiSounds.CountdownSeconds),
         [SoundNames.MainMenu] = (MenuTheme.Render, true, MenuTheme.Seconds),
         [SoundNames.Gameplay] = (RideTheme.Render, true, RideTheme.Seconds),
-        [SoundNames.Crash] = (ImpactSounds.Crash, false, null),
-        [SoundNames.SirenWail] = (SirenSounds.Wail, true, null),
-        [SoundNames.SirenYelp] = (SirenSounds.Yelp, true, null),
-        [SoundNames.SirenHiLo] = (SirenSounds.HiLo, true, null),
-        [SoundNames.CutsceneStinger] = (StingerSounds.Cutscene, false, null),
-        [SoundNames.WinStinger] = (StingerSounds.Win, false, null),
-        [SoundNames.SharkStinger] = (StingerSounds.Shark, false, null),
-        [SoundNames.TrainHorn] = (StingerSounds.TrainHorn, false, null),
-        [SoundNames.EagleCry] = (StingerSounds.EagleCry, false, null),
-        [SoundNames.Helicopter] = (StingerSounds.Helicopter, true, null),
-        [SoundNames.EngineIdle] = (EngineSounds.Idle, true, null),
-        [SoundNames.EngineLow] = (EngineSounds.Low, true, null),
-        [SoundNames.EngineHigh] = (EngineSounds.High, true, null),
-        [SoundNames.GearSwitch] = (ImpactSounds.GearSwitch, false, null),
-        [SoundNames.Nitro] = (EngineSounds.Nitro, true, null),
-        [SoundNames.LowCrash] = (ImpactSounds.LowCrash, false, null),
-        [SoundNames.Skid] = (SurfaceSounds.Skid, true, null),
-        [SoundNames.Rolling] = (SurfaceSounds.Rolling, true, null),
-        [SoundNames.Gravel] = (SurfaceSounds.Gravel, true, null),
+        [SoundNames.Crash] = (ImpactSounds.Crash, false, ImpactSounds.CrashSeconds),
+        [SoundNames.SirenWail] = (SirenSounds.Wail, true, SirenSounds.WailSeconds),
+        [SoundNames.SirenYelp] = (SirenSounds.Yelp, true, SirenSounds.YelpSeconds),
+        [SoundNames.SirenHiLo] = (SirenSounds.HiLo, true, SirenSounds.HiLoSeconds),
+        [SoundNames.CutsceneStinger] = (StingerSounds.Cutscene, false, StingerSounds.CutsceneSeconds),
+        [SoundNames.WinStinger] = (StingerSounds.Win, false, StingerSounds.WinSeconds),
+        [SoundNames.SharkStinger] = (StingerSounds.Shark, false, StingerSounds.SharkSeconds),
+        [SoundNames.TrainHorn] = (StingerSounds.TrainHorn, false, StingerSounds.TrainHornSeconds),
+        [SoundNames.EagleCry] = (StingerSounds.EagleCry, false, StingerSounds.EagleCrySeconds),
+        [SoundNames.Helicopter] = (StingerSounds.Helicopter, true, StingerSounds.HelicopterSeconds),
+        [SoundNames.EngineIdle] = (EngineSounds.Idle, true, EngineSounds.Seconds),
+        [SoundNames.EngineLow] = (EngineSounds.Low, true, EngineSounds.Seconds),
+        [SoundNames.EngineHigh] = (EngineSounds.High, true, EngineSounds.Seconds),
+        [SoundNames.GearSwitch] = (ImpactSounds.GearSwitch, false, ImpactSounds.GearSwitchSeconds),
+        [SoundNames.Nitro] = (EngineSounds.Nitro, true, EngineSounds.Seconds),
+        [SoundNames.LowCrash] = (ImpactSounds.LowCrash, false, ImpactSounds.LowCrashSeconds),
+        [SoundNames.Skid] = (SurfaceSounds.Skid, true, SurfaceSounds.SkidSeconds),
+        [SoundNames.Rolling] = (SurfaceSounds.Rolling, true, SurfaceSounds.RollingSeconds),
+        [SoundNames.Gravel] = (SurfaceSounds.Gravel, true, SurfaceSounds.GravelSeconds),
     };
 
     private static readonly ConcurrentDictionary<string, AudioClip> Clips = new(StringComparer.Ordinal);
@@ -74,15 +74,15 @@ public static class SoundLibrary
         return clock.Elapsed;
     }
 
-    /// <summary>A tune's length is known before it is made, so a silent run can play it without making it.</summary>
+    /// <summary>Every clip's length is known before it is made, so a silent run plays it without making it.</summary>
     private static AudioClip Clip(string name)
     {
         var recipe = Recipe(name);
         return Clips.GetOrAdd(name, n => new AudioClip(n, SampleBuffer.DefaultRate, () => recipe.Make().Samples,
-            recipe.Seconds is { } seconds ? SampleBuffer.CountFor(seconds) : null));
+            SampleBuffer.CountFor(recipe.Seconds)));
     }
 
-    private static (Func<SampleBuffer> Make, bool Loops, double? Seconds) Recipe(string name) =>
+    private static (Func<SampleBuffer> Make, bool Loops, double Seconds) Recipe(string name) =>
         Recipes.TryGetValue(name, out var recipe)
             ? recipe
             : throw new ArgumentException($"There is no sound \"{name}\". Sounds: {string.Join(", ", Recipes.Keys)}.", nameof(name));

@@ -8,7 +8,9 @@ namespace Redline.Engine;
 /// </summary>
 public static class ScriptedInput
 {
-    private static readonly List<Action> Queue = [];
+    // Changes are plain values, not closures, so a long scripted ride makes no garbage.
+    private static List<Change> queue = [];
+    private static List<Change> applying = [];
     private static readonly HashSet<Key> HeldKeys = [];
     private static readonly HashSet<Key> ReleaseNext = [];
     private static readonly bool[] PointerHeld = new bool[Enum.GetValues<PointerButton>().Length];
@@ -18,48 +20,39 @@ public static class ScriptedInput
 
     private static Vector2? pointerMove;
 
+    private enum ChangeKind { Press, Down, Up, Axis, MovePointer, Click, PointerDown, PointerUp, Scroll }
+
+    private readonly record struct Change(ChangeKind Kind, Key Key = Key.None, string Axis = "", float Value = 0f, Vector2 Point = default, PointerButton Button = PointerButton.Left);
+
     /// <summary>Key down in the next frame, up in the one after.</summary>
-    public static void Press(Key key) => Queue.Add(() =>
-    {
-        HeldKeys.Add(key);
-        ReleaseNext.Add(key);
-    });
+    public static void Press(Key key) => queue.Add(new Change(ChangeKind.Press, key));
 
     /// <summary>Key held from the next frame until <see cref="Up"/>.</summary>
-    public static void Down(Key key) => Queue.Add(() =>
-    {
-        HeldKeys.Add(key);
-        ReleaseNext.Remove(key);
-    });
+    public static void Down(Key key) => queue.Add(new Change(ChangeKind.Down, key));
 
-    public static void Up(Key key) => Queue.Add(() => HeldKeys.Remove(key));
+    public static void Up(Key key) => queue.Add(new Change(ChangeKind.Up, key));
 
     /// <summary>Holds a named axis at a value (−1 … 1) until changed; it reads raw, like a stick.</summary>
     public static void SetAxis(string name, float value)
     {
         if (!Input.HasAxis(name)) throw new ArgumentException($"There is no input axis called \"{name}\".", nameof(name));
-        var v = Math.Clamp(value, -1f, 1f);
-        Queue.Add(() => AxisValues[name] = v);
+        queue.Add(new Change(ChangeKind.Axis, Axis: name, Value: Math.Clamp(value, -1f, 1f)));
     }
 
     /// <summary>Moves the pointer to a point in 1280×720 reference coordinates.</summary>
-    public static void MovePointer(Vector2 reference) => Queue.Add(() => pointerMove = ToPixels(reference));
+    public static void MovePointer(Vector2 reference) => queue.Add(new Change(ChangeKind.MovePointer, Point: reference));
 
     /// <summary>Moves the pointer there and clicks: the button is down for one frame, up the next.</summary>
-    public static void Click(Vector2 reference, PointerButton button = PointerButton.Left) => Queue.Add(() =>
-    {
-        pointerMove = ToPixels(reference);
-        PointerHeld[(int)button] = true;
-        releasePointerNext = true;
-    });
+    public static void Click(Vector2 reference, PointerButton button = PointerButton.Left) =>
+        queue.Add(new Change(ChangeKind.Click, Point: reference, Button: button));
 
     /// <summary>Presses a pointer button (at the current scripted position) until <see cref="PointerUp"/>.</summary>
-    public static void PointerDown(PointerButton button = PointerButton.Left) => Queue.Add(() => PointerHeld[(int)button] = true);
+    public static void PointerDown(PointerButton button = PointerButton.Left) => queue.Add(new Change(ChangeKind.PointerDown, Button: button));
 
-    public static void PointerUp(PointerButton button = PointerButton.Left) => Queue.Add(() => PointerHeld[(int)button] = false);
+    public static void PointerUp(PointerButton button = PointerButton.Left) => queue.Add(new Change(ChangeKind.PointerUp, Button: button));
 
     /// <summary>Turns the wheel; positive scrolls towards the beginning.</summary>
-    public static void Scroll(float amount) => Queue.Add(() => scroll += amount);
+    public static void Scroll(float amount) => queue.Add(new Change(ChangeKind.Scroll, Value: amount));
 
     internal static void Apply()
     {
@@ -70,10 +63,36 @@ public static class ScriptedInput
             Array.Clear(PointerHeld);
             releasePointerNext = false;
         }
-        if (Queue.Count == 0) return;
-        var due = Queue.ToArray();
-        Queue.Clear();
-        foreach (var change in due) change();
+        if (queue.Count == 0) return;
+        (queue, applying) = (applying, queue);
+        foreach (var change in applying) Take(change);
+        applying.Clear();
+    }
+
+    private static void Take(Change c)
+    {
+        switch (c.Kind)
+        {
+            case ChangeKind.Press:
+                HeldKeys.Add(c.Key);
+                ReleaseNext.Add(c.Key);
+                break;
+            case ChangeKind.Down:
+                HeldKeys.Add(c.Key);
+                ReleaseNext.Remove(c.Key);
+                break;
+            case ChangeKind.Up: HeldKeys.Remove(c.Key); break;
+            case ChangeKind.Axis: AxisValues[c.Axis] = c.Value; break;
+            case ChangeKind.MovePointer: pointerMove = ToPixels(c.Point); break;
+            case ChangeKind.Click:
+                pointerMove = ToPixels(c.Point);
+                PointerHeld[(int)c.Button] = true;
+                releasePointerNext = true;
+                break;
+            case ChangeKind.PointerDown: PointerHeld[(int)c.Button] = true; break;
+            case ChangeKind.PointerUp: PointerHeld[(int)c.Button] = false; break;
+            case ChangeKind.Scroll: scroll += c.Value; break;
+        }
     }
 
     internal static void CopyInto(bool[] keys, bool[] pointer)
@@ -102,7 +121,8 @@ public static class ScriptedInput
 
     internal static void Reset()
     {
-        Queue.Clear();
+        queue.Clear();
+        applying.Clear();
         HeldKeys.Clear();
         ReleaseNext.Clear();
         Array.Clear(PointerHeld);

@@ -37,7 +37,7 @@ public sealed partial class BikeCamera
         if (bike == null) return;
         gearst = bike.currentGear;
         var ui = BikeUI;
-        if (ui.speedText != null) ui.speedText.Value = ((int)bike.speed).ToString(CultureInfo.InvariantCulture);
+        if (ui.speedText != null) ui.speedText.Value = SpeedShown((int)bike.speed);
         if (ui.GearText != null)
         {
             var (text, colour) = GearShown(bike, gearst);
@@ -48,6 +48,13 @@ public sealed partial class BikeCamera
         if (ui.tachometerNeedle != null) ui.tachometerNeedle.Node.EulerAngles = new(0f, 0f, -thisAngle);
         if (ui.barShiftGUI != null) ui.barShiftGUI.Node.LocalScale = new(bike.powerShift / BarScale, 1f, 1f);
     }
+
+    // The speed changes every few frames: each number's text is made once, so riding makes no garbage.
+    private static readonly string?[] SpeedTexts = new string?[1000];
+
+    private static string SpeedShown(int speed) => speed >= 0 && speed < SpeedTexts.Length
+        ? SpeedTexts[speed] ??= speed.ToString(CultureInfo.InvariantCulture)
+        : speed.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The gear colours for a player who asked for a colour-blind-safe display: blue ahead, orange in reverse.</summary>
     public static Color ColourSafe(Color gear) => gear == GearForward ? SafeForward : gear == GearReverse ? SafeReverse : gear;

@@ -10,6 +10,9 @@ namespace Redline.Content.Sounds.Effects;
 /// </summary>
 internal static class EngineSounds
 {
+    /// <summary>One turn of each engine loop (idle, low, high, nitro).</summary>
+    public const double Seconds = 2.0;
+
     public static SampleBuffer Idle() => Engine(26, jitter: 0.07, cutoff: 700, lowFormant: 170, highFormant: 420, rasp: 0.25, seed: 401);
 
     public static SampleBuffer Low() => Engine(46, jitter: 0.035, cutoff: 1300, lowFormant: 230, highFormant: 700, rasp: 0.35, seed: 402);
@@ -17,14 +20,14 @@ internal static class EngineSounds
     public static SampleBuffer High() => Engine(78, jitter: 0.02, cutoff: 2600, lowFormant: 320, highFormant: 1100, rasp: 0.55, seed: 403);
 
     /// <summary>A rushing hiss with a turbine whine that swells twice a loop.</summary>
-    public static SampleBuffer Nitro() => Seamless.Loop(2.0, (output, n) =>
+    public static SampleBuffer Nitro() => Seamless.Loop(Seconds, (output, n) =>
     {
         var noise = new Noise(404).Table(n);
         var hiss = Biquad.HighPass(1500, 0.7);
         var rush = Biquad.BandPass(4200, 0.8);
         var roar = Biquad.LowPass(220, 0.8);
-        var whine = Seamless.Fit(2400, 2.0);
-        var overtone = Seamless.Fit(3600, 2.0);
+        var whine = Seamless.Fit(2400, Seconds);
+        var overtone = Seamless.Fit(3600, Seconds);
         for (var i = 0; i < output.Length; i++)
         {
             var t = i / (double)SampleBuffer.DefaultRate;
@@ -38,7 +41,7 @@ internal static class EngineSounds
 
     private static SampleBuffer Engine(double hz, double jitter, double cutoff, double lowFormant, double highFormant, double rasp, uint seed)
     {
-        const double seconds = 2.0;
+        const double seconds = Seconds;
         return Seamless.Loop(seconds, (output, n) =>
         {
             var random = new Noise(seed);

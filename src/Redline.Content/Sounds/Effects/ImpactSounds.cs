@@ -5,13 +5,22 @@ namespace Redline.Content.Sounds.Effects;
 /// <summary>Hits: the rider's crash thud, the bike's lighter knock and the gear change clunk.</summary>
 internal static class ImpactSounds
 {
+    /// <summary>The crash's length.</summary>
+    public const double CrashSeconds = 1.6;
+
+    /// <summary>The low crash's length.</summary>
+    public const double LowCrashSeconds = 0.7;
+
+    /// <summary>The gear change's length.</summary>
+    public const double GearSwitchSeconds = 0.3;
+
     private static readonly double[] HeavyMetal = [210, 347, 563, 811, 1170];
     private static readonly double[] LightMetal = [420, 690, 1045, 1480, 2210];
 
     /// <summary>A heavy body-and-bike crash: deep thump, crunch, metal ring and scattering debris.</summary>
     public static SampleBuffer Crash()
     {
-        var b = new SampleBuffer(1.6);
+        var b = new SampleBuffer(CrashSeconds);
         var noise = new Noise(201);
         Thump(b, 38, 90, 0.16, 1.0);
         Crunch(b, noise, 700, 0.22, 1.1);
@@ -24,7 +33,7 @@ internal static class ImpactSounds
     /// <summary>A shorter knock of the bike against something.</summary>
     public static SampleBuffer LowCrash()
     {
-        var b = new SampleBuffer(0.7);
+        var b = new SampleBuffer(LowCrashSeconds);
         var noise = new Noise(202);
         Thump(b, 60, 60, 0.15, 0.9);
         Crunch(b, noise, 1800, 0.08, 0.5);
@@ -35,7 +44,7 @@ internal static class ImpactSounds
     /// <summary>The shift lever's clunk, a double tick of the gearbox and a small exhaust pop.</summary>
     public static SampleBuffer GearSwitch()
     {
-        var b = new SampleBuffer(0.3);
+        var b = new SampleBuffer(GearSwitchSeconds);
         var noise = new Noise(203);
         Thump(b, 70, 70, 0.04, 0.7);
         Grain(b, noise, 0.0, 3200, 0.008, 0.6);

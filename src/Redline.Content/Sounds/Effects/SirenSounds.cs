@@ -5,11 +5,20 @@ namespace Redline.Content.Sounds.Effects;
 /// <summary>Police sirens, each a seamless loop: the slow wail, the fast yelp and the two-tone hi-lo.</summary>
 internal static class SirenSounds
 {
-    public static SampleBuffer Wail() => Siren(4.0, t => 950 - 400 * Math.Cos(Math.Tau * t / 4.0));
+    /// <summary>One turn of the wail.</summary>
+    public const double WailSeconds = 4.0;
 
-    public static SampleBuffer Yelp() => Siren(2.0, t => 1000 - 350 * Math.Cos(Math.Tau * 3 * t));
+    /// <summary>One turn of the yelp.</summary>
+    public const double YelpSeconds = 2.0;
 
-    public static SampleBuffer HiLo() => Siren(2.0, t =>
+    /// <summary>One turn of the hi-lo.</summary>
+    public const double HiLoSeconds = 2.0;
+
+    public static SampleBuffer Wail() => Siren(WailSeconds, t => 950 - 400 * Math.Cos(Math.Tau * t / WailSeconds));
+
+    public static SampleBuffer Yelp() => Siren(YelpSeconds, t => 1000 - 350 * Math.Cos(Math.Tau * 3 * t));
+
+    public static SampleBuffer HiLo() => Siren(HiLoSeconds, t =>
     {
         // Half a second each, with a short glide between the two tones.
         var p = t % 1.0;

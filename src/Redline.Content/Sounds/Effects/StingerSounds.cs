@@ -6,10 +6,28 @@ namespace Redline.Content.Sounds.Effects;
 /// <summary>Short musical and scenic cues for the scripted level endings and the win panel.</summary>
 internal static class StingerSounds
 {
+    /// <summary>The cutscene stinger's length.</summary>
+    public const double CutsceneSeconds = 2.4;
+
+    /// <summary>The win stinger's length.</summary>
+    public const double WinSeconds = 2.8;
+
+    /// <summary>The shark stinger's length.</summary>
+    public const double SharkSeconds = 3.4;
+
+    /// <summary>The horn's length.</summary>
+    public const double TrainHornSeconds = 2.5;
+
+    /// <summary>The cry's length.</summary>
+    public const double EagleCrySeconds = 1.5;
+
+    /// <summary>One turn of the rotor loop.</summary>
+    public const double HelicopterSeconds = 2.0;
+
     /// <summary>A noise riser into a boom and a minor brass stab: "something is happening".</summary>
     public static SampleBuffer Cutscene()
     {
-        var b = new SampleBuffer(2.4);
+        var b = new SampleBuffer(CutsceneSeconds);
         var noise = new Noise(301);
         var sweep = new Biquad();
         var riseEnd = b.IndexOf(0.6);
@@ -28,7 +46,7 @@ internal static class StingerSounds
     /// <summary>A bright major fanfare with a snare roll and a cymbal: the level is won.</summary>
     public static SampleBuffer Win()
     {
-        var b = new SampleBuffer(2.8);
+        var b = new SampleBuffer(WinSeconds);
         var lead = new SawLead();
         NoteSequencer.Play(b, lead, NoteSequencer.Parse("C5 C5 . E5 . G5 . C6 - - - - - - - -"), 0.1, gain: 0.4f);
         NoteSequencer.Play(b, new Pad(2400), NoteSequencer.Parse("C4+E4+G4+C5"), 1.3, start: 0.7, gain: 0.35f);
@@ -43,7 +61,7 @@ internal static class StingerSounds
     /// <summary>Two low notes that alternate faster and faster, then a dark hit: the shark comes.</summary>
     public static SampleBuffer Shark()
     {
-        var b = new SampleBuffer(3.4);
+        var b = new SampleBuffer(SharkSeconds);
         var bass = new Bass(500);
         double[] times = [0, 0.6, 1.1, 1.5, 1.8, 2.05, 2.25, 2.42];
         for (var k = 0; k < times.Length; k++)
@@ -56,7 +74,7 @@ internal static class StingerSounds
     /// <summary>A three-note chord horn, two blasts.</summary>
     public static SampleBuffer TrainHorn()
     {
-        var b = new SampleBuffer(2.5);
+        var b = new SampleBuffer(TrainHornSeconds);
         double[] chord = [311.1, 370.0, 466.2];
         foreach (var (from, to) in new[] { (0.0, 0.9), (1.1, 2.1) })
         {
@@ -86,7 +104,7 @@ internal static class StingerSounds
     /// <summary>A raptor's cry, "kee-eeer", twice.</summary>
     public static SampleBuffer EagleCry()
     {
-        var b = new SampleBuffer(1.5);
+        var b = new SampleBuffer(EagleCrySeconds);
         var noise = new Noise(305);
         foreach (var (at, length) in new[] { (0.0, 0.42), (0.55, 0.8) })
         {
@@ -109,11 +127,11 @@ internal static class StingerSounds
     }
 
     /// <summary>A helicopter overhead, as a seamless loop: blade slaps at eleven a second over a turbine whine.</summary>
-    public static SampleBuffer Helicopter() => Seamless.Loop(2.0, (output, n) =>
+    public static SampleBuffer Helicopter() => Seamless.Loop(HelicopterSeconds, (output, n) =>
     {
         var noise = new Noise(306).Table(n);
         var slap = Biquad.LowPass(450, 1.4);
-        var whine = Seamless.Fit(1480, 2.0);
+        var whine = Seamless.Fit(1480, HelicopterSeconds);
         var perSlap = n / 22.0;
         for (var i = 0; i < output.Length; i++)
         {

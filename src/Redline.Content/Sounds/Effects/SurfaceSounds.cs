@@ -5,10 +5,19 @@ namespace Redline.Content.Sounds.Effects;
 /// <summary>Tyre sounds, each a seamless loop: the braking skid, rolling on tarmac and rolling on gravel or dirt.</summary>
 internal static class SurfaceSounds
 {
+    /// <summary>One turn of the skid loop.</summary>
+    public const double SkidSeconds = 1.6;
+
+    /// <summary>One turn of the rolling loop.</summary>
+    public const double RollingSeconds = 2.0;
+
+    /// <summary>One turn of the gravel loop.</summary>
+    public const double GravelSeconds = 2.0;
+
     /// <summary>A rubber squeal that wanders in pitch and strength over a hiss of scrubbing tread.</summary>
-    public static SampleBuffer Skid() => Seamless.Loop(1.6, (output, n) =>
+    public static SampleBuffer Skid() => Seamless.Loop(SkidSeconds, (output, n) =>
     {
-        const double seconds = 1.6;
+        const double seconds = SkidSeconds;
         var noise = new Noise(501).Table(n);
         var phase = Seamless.Phase(n, t => 1050 + 60 * Math.Sin(Math.Tau * 2 * t / seconds) + 25 * Math.Sin(Math.Tau * 7 * t / seconds) + 12 * Math.Sin(Math.Tau * 19 * t / seconds));
         var scrub = Biquad.BandPass(2500, 1.2);
@@ -25,7 +34,7 @@ internal static class SurfaceSounds
     }).Saturate(1.2f).Normalize(0.65f);
 
     /// <summary>A low, smooth road rumble with a faint pulse of the turning tyre.</summary>
-    public static SampleBuffer Rolling() => Seamless.Loop(2.0, (output, n) =>
+    public static SampleBuffer Rolling() => Seamless.Loop(RollingSeconds, (output, n) =>
     {
         var noise = new Noise(502).Table(n);
         var rumble1 = Biquad.LowPass(320, 0.7);
@@ -44,7 +53,7 @@ internal static class SurfaceSounds
     /// <summary>Stones crunching and popping under the tyre, over a looser rumble.</summary>
     public static SampleBuffer Gravel()
     {
-        const double seconds = 2.0;
+        const double seconds = GravelSeconds;
         return Seamless.Loop(seconds, (output, n) =>
         {
             var random = new Noise(503);

@@ -6,10 +6,22 @@ namespace Redline.Content.Sounds.Effects;
 /// <summary>Menu and reward sounds: the button click, the checkpoint chime and the purchase jingle.</summary>
 internal static class UiSounds
 {
+    /// <summary>The click's length.</summary>
+    public const double ClickSeconds = 0.06;
+
+    /// <summary>The chime's length.</summary>
+    public const double CheckpointSeconds = 1.4;
+
+    /// <summary>The jingle's length.</summary>
+    public const double PurchaseSeconds = 1.1;
+
+    /// <summary>The countdown's length.</summary>
+    public const double CountdownSeconds = 3.4;
+
     /// <summary>A short, soft wooden tick: two quick tones over a puff of noise.</summary>
     public static SampleBuffer Click()
     {
-        var b = new SampleBuffer(0.06);
+        var b = new SampleBuffer(ClickSeconds);
         var noise = new Noise(101);
         var air = Biquad.BandPass(3500, 1.2);
         for (var i = 0; i < b.Length; i++)
@@ -25,7 +37,7 @@ internal static class UiSounds
     /// <summary>A rising three-bell chime, bright and short, heard over engine noise.</summary>
     public static SampleBuffer Checkpoint()
     {
-        var b = new SampleBuffer(1.4);
+        var b = new SampleBuffer(CheckpointSeconds);
         var bell = new Bell(0.32, 3.5);
         bell.Play(b, 0.0, 0, NoteHz("E6"), 0.8f);
         bell.Play(b, 0.09, 0, NoteHz("G#6"), 0.7f);
@@ -37,7 +49,7 @@ internal static class UiSounds
     /// <summary>"Ka-ching": a bright snap, two coin bells and a scatter of sparkles.</summary>
     public static SampleBuffer Purchase()
     {
-        var b = new SampleBuffer(1.1);
+        var b = new SampleBuffer(PurchaseSeconds);
         var noise = new Noise(102);
         var snap = Biquad.BandPass(2200, 1.5);
         for (var i = 0; i < b.IndexOf(0.05); i++)
@@ -56,7 +68,7 @@ internal static class UiSounds
     /// <summary>The start of a run: three short beeps and a long, higher "go".</summary>
     public static SampleBuffer Countdown()
     {
-        var b = new SampleBuffer(3.4);
+        var b = new SampleBuffer(CountdownSeconds);
         var beep = new Envelope(0.004, 0.05, 0.8, 0.06);
         foreach (var (at, held, note) in new[] { (0.0, 0.16, "A5"), (0.8, 0.16, "A5"), (1.6, 0.16, "A5"), (2.4, 0.6, "A6") })
         {
