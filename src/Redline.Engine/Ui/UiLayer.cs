@@ -234,6 +234,8 @@ internal static class UiLayer
             texture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // A picture is stretched, never tiled: smoothing at an edge must not take colour from the opposite edge.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         Textures[sprite] = texture;
         return texture;
     }
