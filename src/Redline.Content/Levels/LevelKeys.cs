@@ -1,3 +1,4 @@
+using Redline.AdsSdk;
 using Redline.Engine;
 using Redline.Game.Level;
 using Redline.Game.Menus;
@@ -18,9 +19,13 @@ public sealed class LevelKeys : Behaviour
 
     protected override void OnFrame()
     {
-        if (options is { IsOpen: true }) return;
-        if (Input.GetButtonDown(GameControls.InstantRestart)) manager.InstantRestart();
-        else if (Input.GetButtonDown(GameControls.CheckpointRestart)) manager.CheckpointRestart();
+        // Not while keys are being bound, nor under a full-screen ad: a reward paid after it would
+        // land in the run started over.
+        if (options is not { IsOpen: true } && AdDisplay.Current == null)
+        {
+            if (Input.GetButtonDown(GameControls.InstantRestart)) manager.InstantRestart();
+            else if (Input.GetButtonDown(GameControls.CheckpointRestart)) manager.CheckpointRestart();
+        }
         // Escape that a screen's own back button took (resume, the options' back) is not a second press.
         if (Input.BackTaken || !Input.GetButtonDown(GameControls.Pause)) return;
         if (manager.pause_panel.ActiveSelf) manager.resumeftn();

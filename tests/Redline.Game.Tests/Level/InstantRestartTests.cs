@@ -87,6 +87,36 @@ public sealed class InstantRestartTests : GameplayTestBase
         Manager.pauseftn();
     }
 
+    /// <summary>Each key starts its restart in the very frame it is pressed; while the options screen binds keys they do nothing.</summary>
+    [Fact]
+    public void Backspace_and_K_restart_within_the_frame_of_the_press_but_not_while_keys_are_being_bound()
+    {
+        Open();
+        var restarts = new List<RunRestart>();
+        GameManager.RunRestarted += restarts.Add;
+        try
+        {
+            ScriptedInput.Press(Key.Backspace);
+            Run(1);
+            Assert.Equal([RunRestart.Full], restarts);
+            ScriptedInput.Press(Key.K);
+            Run(1);
+            Assert.Equal([RunRestart.Full, RunRestart.FromCheckpoint], restarts);
+
+            var options = Manager.GetComponent<LevelKeys>()!.options!;
+            Manager.pauseftn();
+            options.Open();
+            ScriptedInput.Press(Key.Backspace);
+            Run(2);
+            Assert.Equal(2, restarts.Count);
+            Assert.True(Manager.pause_panel.ActiveSelf);
+        }
+        finally
+        {
+            GameManager.RunRestarted -= restarts.Add;
+        }
+    }
+
     [Fact]
     public void From_the_checkpoint_before_the_first_one_the_run_starts_as_fresh()
     {
