@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 
@@ -8,6 +9,7 @@ namespace Redline.Engine;
 public static partial class WindowHost
 {
     private static bool paced;
+    private static double frameSeconds;
     private static WindowMode shown = WindowMode.Windowed;
     private static WindowMode applied;
     // The fullscreen kind F11 goes to: whichever the player last chose, borderless until then.
@@ -58,7 +60,31 @@ public static partial class WindowHost
         var display = Options.Current.Display;
         if (paced && display.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-        Raylib.SetTargetFPS(paced ? display.FrameCap : 0);
+        var cap = paced ? FrameCap(display) : 0;
+        Raylib.SetTargetFPS(cap);
+        frameSeconds = cap > 0 ? 1.0 / cap : 0.0;
+    }
+
+    /// <summary>
+    /// A frame that changed nothing on screen: nothing is drawn or sent to the display; input is still
+    /// read and the frame still takes its paced length.
+    /// </summary>
+    private static void Idle(Stopwatch frame)
+    {
+        Raylib.PollInputEvents();
+        var rest = frameSeconds - frame.Elapsed.TotalSeconds;
+        if (rest > 0) Raylib.WaitTime(rest);
+    }
+
+    /// <summary>
+    /// The chosen cap, held to the monitor's rate while vertical sync is on: a driver that ignores
+    /// the sync (software GL) would otherwise draw frames nobody sees.
+    /// </summary>
+    private static int FrameCap(DisplayOptions display)
+    {
+        var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        if (!display.VSync || rate <= 0) return display.FrameCap;
+        return display.FrameCap == 0 ? rate : Math.Min(display.FrameCap, rate);
     }
 
     /// <summary>F11 and Alt+Enter: windowed ↔ the last fullscreen kind, kept in the options.</summary>

@@ -11,7 +11,16 @@ namespace Redline.Engine;
 public static partial class WindowHost
 {
     private static readonly Stopwatch Phase = new();
+
+    /// <summary>
+    /// Frames in a row that may leave the screen as it is. Now and then the picture is sent again, so a
+    /// part of the window another one uncovered does not stay blank for long.
+    /// </summary>
+    private const int MaxSkippedFrames = 30;
+
     private static double sceneMs, uiMs;
+    private static bool skipped;
+    private static int skippedInRow;
 
     /// <summary>True while the window is open, so input devices and the GPU may be used.</summary>
     public static bool IsOpen { get; private set; }
@@ -60,6 +69,9 @@ public static partial class WindowHost
         var watch = new Stopwatch();
         while (!Runtime.QuitRequested && !Raylib.WindowShouldClose() && Time.RealTime - start < settings.Seconds)
         {
+            // The last frame's whole length, taken here rather than from the window library: a frame
+            // that sent nothing to the screen does not reach the library's own clock.
+            var last = watch.IsRunning ? (float)watch.Elapsed.TotalSeconds : 0f;
             watch.Restart();
             AppFocus.Report(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized() || Raylib.IsWindowHidden());
             UpdateScreenSize();
@@ -71,7 +83,7 @@ public static partial class WindowHost
             }
             // A playing script steps at the headless frame time, so a ride recorded headless replays
             // the same in the window, however fast the window draws.
-            DrawnFrame(ScriptPlayer.Playing ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime(), watch);
+            DrawnFrame(ScriptPlayer.Playing ? HeadlessHost.DefaultFrameTime : last, watch);
             // Read through the input service, so a tap shorter than a frame counts too; an ad on screen does not stop them.
             var alt = Input.GetUiKey(Key.LeftAlt) || Input.GetUiKey(Key.RightAlt);
             if (Input.GetUiKeyDown(Key.F11) || (alt && Input.GetUiKeyDown(Key.Return))) ToggleFullscreen();
@@ -96,7 +108,8 @@ public static partial class WindowHost
         Raylib.BeginDrawing();
         Runtime.Frame(deltaSeconds, DrawFrame);
         var beforePresent = watch.Elapsed.TotalMilliseconds;
-        Raylib.EndDrawing();
+        if (skipped) Idle(watch);
+        else Raylib.EndDrawing();
         var total = watch.Elapsed.TotalMilliseconds;
         StartupClock.FrameDone();
         FrameMeasured?.Invoke(new FrameTiming(total, sceneMs, uiMs, total - beforePresent));
@@ -120,7 +133,12 @@ public static partial class WindowHost
         Phase.Restart();
         UiLayer.Prepare(width, height);
         var prepareMs = Phase.Elapsed.TotalMilliseconds;
-        SceneDrawer.Draw(width, height);
+        var still = SceneDrawer.Still(width, height);
+        skipped = still && SceneDrawer.Shown && UiLayer.Unchanged && !Screenshot.AnyPending && skippedInRow < MaxSkippedFrames;
+        skippedInRow = skipped ? skippedInRow + 1 : 0;
+        sceneMs = uiMs = 0;
+        if (skipped) return;
+        SceneDrawer.Draw(width, height, still);
         sceneMs = Phase.Elapsed.TotalMilliseconds - prepareMs;
         UiLayer.Draw(width, height);
         uiMs = Phase.Elapsed.TotalMilliseconds - sceneMs;

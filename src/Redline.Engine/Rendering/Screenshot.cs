@@ -43,4 +43,6 @@ public static class Screenshot
 
     /// <summary>The next path to write this frame, if any; the window host drains them after drawing.</summary>
     internal static bool TryTake(out string path) => Pending.TryDequeue(out path!);
+
+    internal static bool AnyPending => Pending.Count > 0;
 }

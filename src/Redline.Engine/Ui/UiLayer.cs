@@ -19,6 +19,10 @@ internal static class UiLayer
     private static readonly Func<UiPanelCache, bool> MayPicture = ClaimPlace;
     private static readonly List<(int, int, int, int)> Claimed = [];
     private static readonly List<UiPanelCache> Shown = [];
+    private static readonly List<UiPanelCache> ShownBefore = [];
+
+    /// <summary>After <see cref="Prepare"/>: the same panels are shown as last frame, each looking the same.</summary>
+    internal static bool Unchanged { get; private set; }
 
     /// <summary>
     /// Lays every shown canvas out and brings the pictures of steady panels up to date. Called before
@@ -32,6 +36,8 @@ internal static class UiLayer
         Rlgl.DisableDepthTest();
         frame++;
         Claimed.Clear();
+        ShownBefore.Clear();
+        ShownBefore.AddRange(Shown);
         Shown.Clear();
         (width, height) = (screenWidth, screenHeight);
         foreach (var canvas in Canvas.InDrawOrder())
@@ -57,6 +63,7 @@ internal static class UiLayer
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
         ForgetHiddenPanels();
+        Unchanged = Shown.SequenceEqual(ShownBefore) && Shown.TrueForAll(static c => c.Unchanged);
     }
 
     /// <summary>Draws the panels laid out by <see cref="Prepare"/> over the 3D view, lowest canvas first.</summary>

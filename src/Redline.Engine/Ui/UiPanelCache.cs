@@ -28,6 +28,9 @@ internal sealed class UiPanelCache
 
     public long UsedFrame { get; set; }
 
+    /// <summary>This frame's quads are the same as the last frame's.</summary>
+    public bool Unchanged => steady > 0;
+
     /// <summary>Window pixels the panel's quads can touch, from the last frame it was drawn.</summary>
     public (int Left, int Top, int Right, int Bottom) Area { get; private set; }
 

@@ -42,7 +42,8 @@ internal static partial class SceneDrawer
             ViewMath.SphereVisible(center, radius, EngineView, Camera.FieldOfView, Aspect, Camera.Near, Reach);
     }
 
-    public static void Draw(int width, int height)
+    /// <summary>Draws the whole 3D view: sky, world, see-through things, particles.</summary>
+    private static void DrawView(int width, int height)
     {
         DrawCalls = 0;
         Vertices = 0;
@@ -140,6 +141,7 @@ internal static partial class SceneDrawer
         UnloadBatches();
         UnloadParticles();
         UnloadDynamicBatches();
+        UnloadKept();
         plain?.Unload();
         textured?.Unload();
         plain = textured = null;
