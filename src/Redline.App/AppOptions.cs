@@ -10,6 +10,7 @@ internal sealed record AppOptions
           --headless             run with no window and no sound, at a fixed frame time
           --scene NAME           start in scene NAME instead of the first scene
           --level N              start the level scene on level N (0-based)
+          --replay               watch the kept replay of --level N (from the data folder)
           --bike N               ride bike N (0-based) on the test track or in a level
           --data-dir DIR         where the save, the log and the options live
           --seconds N            quit after N seconds
@@ -30,6 +31,7 @@ internal sealed record AppOptions
     public string? Scene { get; init; }
     public int? Level { get; init; }
     public int? Bike { get; init; }
+    public bool Replay { get; init; }
     public string? DataDir { get; init; }
     public double? Seconds { get; init; }
     public string? Script { get; init; }
@@ -90,6 +92,7 @@ internal sealed record AppOptions
                 "--scene" => o with { Scene = Value() },
                 "--level" => o with { Level = Int(0, 999) },
                 "--bike" => o with { Bike = Int(0, 999) },
+                "--replay" => o with { Replay = true },
                 "--data-dir" => o with { DataDir = Value() },
                 "--seconds" => o with { Seconds = Seconds() },
                 "--script" => o with { Script = Value() },

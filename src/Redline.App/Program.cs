@@ -2,6 +2,7 @@ using Redline.App;
 using Redline.Content;
 using Redline.Content.Sounds;
 using Redline.Engine;
+using Redline.Game.Replay;
 
 AppOptions options;
 try
@@ -66,13 +67,15 @@ if (options.ExportSounds != null)
 
 LaunchOptions.Current = new LaunchOptions
 {
-    Bike = options.Bike,
-    Level = options.Level,
+    // A replay plays the level and bike it was ridden with.
+    Bike = options.Replay ? null : options.Bike,
+    Level = options.Replay ? null : options.Level,
     Touch = options.Touch,
     TelemetryPath = options.Telemetry,
     DebugDraw = options.DebugDraw,
 };
-var first = options.Scene ?? Scenes.FirstScene!;
+// A replay is watched from the level list, where its exit leads back to.
+var first = options.Scene ?? (options.Replay ? Redline.Content.Menus.LevelSelectionScene.Name : Scenes.FirstScene!);
 
 var dataFolder = options.DataDirectory;
 var folderProblem = dataFolder == null ? "the system names no data folder for this user" : DataFolder.Problem(dataFolder);
@@ -120,6 +123,11 @@ if (!options.Headless && WindowHost.Open(window) is { } windowProblem)
 try
 {
     Runtime.LoadFirstScene(first);
+    if (options.Replay && !ReplayViewer.Watch(options.Level ?? 0))
+    {
+        Console.Error.WriteLine($"RedlineRidge: level {options.Level ?? 0} has no replay in the data folder.");
+        return 1;
+    }
     if (WindowHost.IsOpen) WindowHost.Run(window);
     else
     {

@@ -96,12 +96,16 @@ public static class Runtime
 
     /// <summary>
     /// Runs one frame of <paramref name="deltaSeconds"/> real seconds; <paramref name="draw"/> renders it.
-    /// While a recorded run plays back, its frames are run instead (several undrawn ones first when
-    /// <see cref="FramePlayback.FramesPerHostFrame"/> asks for it) and the host's length is not used.
+    /// While a recorded run plays back, its frames are run instead (undrawn ones first for as long as
+    /// <see cref="FramePlayback.AheadSeconds"/> allows) and the host's length is not used.
     /// </summary>
     public static void Frame(float deltaSeconds, Action? draw = null)
     {
-        for (var i = 1; i < FramePlayback.FramesPerHostFrame && FramePlayback.Feeding && !quitRequested; i++) RunFrame(0f, null);
+        if (FramePlayback.AheadSeconds > 0 && FramePlayback.Feeding)
+        {
+            var ahead = System.Diagnostics.Stopwatch.StartNew();
+            while (FramePlayback.Feeding && !quitRequested && Scenes.PendingLoad == null && ahead.Elapsed.TotalSeconds < FramePlayback.AheadSeconds) RunFrame(0f, null);
+        }
         RunFrame(deltaSeconds, draw);
     }
 

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Redline.Content.BikeLab;
 using Redline.Content.Bikes;
 using Redline.Content.Endings;
 using Redline.Content.Hud;
+using Redline.Content.Menus;
 using Redline.Content.Sounds;
 using Redline.Engine;
 using Redline.Game.Bike;
@@ -71,6 +73,9 @@ public static class GameplayScene
         recorder.manager = manager;
         recorder.level = PlayingLevel();
         recorder.contentDigest = ContentDigest.Of(recorder.level);
+        var winCard = manager.win_panel.Node.Find("Card")!;
+        ReplayButtons.Add(winCard, recorder.level, UiAnchor.TopRight, new Vector2(-18, 18), new Vector2(150, 46));
+        if (ReplayViewer.Watching is { } replay) ReplayPanels.Build(manager, replay, built?.Name ?? "", recorder.contentDigest);
         managerObject.AddComponent<RidePauser>().manager = manager;
         if (options.TelemetryPath is { } path)
             new SceneObject("Telemetry").AddComponent<BikeTelemetry>().path = path;

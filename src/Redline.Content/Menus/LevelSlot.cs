@@ -32,7 +32,11 @@ internal sealed record LevelSlot(SceneObject Button, SceneObject Lock, SceneObje
         name.RichText = false;
         LevelRecordCorner.Build(face.Node, level);
         if (card == null) button.Interactable = false;
-        else button.OnClick.Add(handler, nameof(LevelsHandler.OnSelectLevel), level);
+        else
+        {
+            button.OnClick.Add(handler, nameof(LevelsHandler.OnSelectLevel), level);
+            ReplayButtons.Add(face.Node, level, UiAnchor.TopRight, new Vector2(-14, 14), new Vector2(118, 38), 17f);
+        }
 
         var cover = UiBuild.Box("Lock", slot, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Color.FromHex("#0A101A"), Rounded);
         UiBuild.Box("Padlock", cover.Node, UiAnchor.Top, new Vector2(0, 30), new Vector2(56, 64), Color.White, LevelArt.Padlock).RaycastTarget = false;

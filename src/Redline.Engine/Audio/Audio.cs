@@ -44,10 +44,13 @@ public static class Audio
     /// </summary>
     public static float PlayerVolume(AudioGroup group)
     {
-        if (MutedAway) return 0f;
+        if (MutedAway || (EffectsMuted && group != AudioGroup.Music)) return 0f;
         var audio = Options.Current.Audio;
         return audio.Master * (group == AudioGroup.Music ? audio.Music : audio.Effects);
     }
+
+    /// <summary>Silences every sound but the music (a replay is watched to its music alone).</summary>
+    public static bool EffectsMuted { get; set; }
 
     /// <summary>Set while the window is in the background and the options say to go quiet then.</summary>
     internal static bool MutedAway { get; set; }
@@ -132,6 +135,7 @@ public static class Audio
     {
         masterVolume = 1f;
         MutedAway = false;
+        EffectsMuted = false;
         ListenSilently = false;
         Sources.Clear();
         AudioListener.Reset();

@@ -36,7 +36,10 @@ public static class ScriptPlayer
     private static void PlayDue()
     {
         // Real time already includes this frame, so a line at T plays in the first frame that ends after T.
-        while (next < commands.Count && commands[next].At <= Time.RealTime + 1e-9)
+        // A recorded run played back is not the script's time: it waits until the playback is over.
+        if (FramePlayback.Feeding) return;
+        var now = Time.RealTime - FramePlayback.PlayedSeconds;
+        while (next < commands.Count && commands[next].At <= now + 1e-9)
         {
             var command = commands[next++];
             Run(command);

@@ -65,9 +65,10 @@ public static partial class WindowHost
     {
         if (!IsOpen) throw new InvalidOperationException("The window is not open.");
         var screenshotDue = settings.ScreenshotPath != null;
-        var start = Time.RealTime;
+        // The host's own clock: the frames it asked for, however many recorded ones a playback ran in them.
+        var elapsed = 0.0;
         var watch = new Stopwatch();
-        while (!Runtime.QuitRequested && !Raylib.WindowShouldClose() && Time.RealTime - start < settings.Seconds)
+        while (!Runtime.QuitRequested && !Raylib.WindowShouldClose() && elapsed < settings.Seconds)
         {
             // The last frame's whole length, taken here rather than from the window library: a frame
             // that sent nothing to the screen does not reach the library's own clock.
@@ -76,14 +77,16 @@ public static partial class WindowHost
             AppFocus.Report(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized() || Raylib.IsWindowHidden());
             UpdateScreenSize();
             RememberWindow();
-            if (screenshotDue && Time.RealTime - start >= settings.ScreenshotAt)
+            if (screenshotDue && elapsed >= settings.ScreenshotAt)
             {
                 screenshotDue = false;
                 Screenshot.Request(settings.ScreenshotPath!);
             }
             // A playing script steps at the headless frame time, so a ride recorded headless replays
             // the same in the window, however fast the window draws.
-            DrawnFrame(ScriptPlayer.Playing ? HeadlessHost.DefaultFrameTime : last, watch);
+            var delta = ScriptPlayer.Playing ? HeadlessHost.DefaultFrameTime : Math.Clamp(last, 0f, Time.MaxFrame);
+            DrawnFrame(delta, watch);
+            elapsed += delta;
             // Read through the input service, so a tap shorter than a frame counts too; an ad on screen does not stop them.
             var alt = Input.GetUiKey(Key.LeftAlt) || Input.GetUiKey(Key.RightAlt);
             if (Input.GetUiKeyDown(Key.F11) || (alt && Input.GetUiKeyDown(Key.Return))) ToggleFullscreen();

@@ -35,8 +35,14 @@ public static class FramePlayback
 
     public static int FrameCount => run?.Frames.Count ?? armed?.Frames.Count ?? 0;
 
-    /// <summary>Recorded frames the loop runs for each frame the host asks for (1: real speed); nothing is drawn in the extra ones.</summary>
-    public static int FramesPerHostFrame { get; set; } = 1;
+    /// <summary>
+    /// Wall-clock seconds the loop may spend running recorded frames ahead, undrawn, for each frame the
+    /// host asks for (0: one frame each, at the recorded speed). How many it runs changes nothing they do.
+    /// </summary>
+    public static double AheadSeconds { get; set; }
+
+    /// <summary>Seconds of recorded frames played since the engine started: real time the player did not live through.</summary>
+    public static double PlayedSeconds { get; private set; }
 
     /// <summary>True once a checksum differed from the run's: the game no longer plays it back the same.</summary>
     public static bool Diverged { get; private set; }
@@ -55,7 +61,7 @@ public static class FramePlayback
         armed = recorded;
         Diverged = false;
         DivergedAtStep = 0;
-        FramesPerHostFrame = 1;
+        AheadSeconds = 0;
     }
 
     /// <summary>Lets go at once: the player's settings and layout come back, the host drives the loop.</summary>
@@ -83,6 +89,7 @@ public static class FramePlayback
             return null;
         }
         var frame = run.Frames[next++];
+        PlayedSeconds += frame.Delta;
         AppFocus.ReplayFocus(frame.Focused);
         return frame;
     }
@@ -155,7 +162,8 @@ public static class FramePlayback
         playerLayout = null;
         Diverged = false;
         DivergedAtStep = 0;
-        FramesPerHostFrame = 1;
+        AheadSeconds = 0;
+        PlayedSeconds = 0;
         Finished = null;
     }
 }
