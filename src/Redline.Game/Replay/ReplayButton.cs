@@ -11,12 +11,14 @@ public sealed class ReplayButton : Behaviour
 {
     public int level;
     public SceneObject button = null!;
+    /// <summary>The level scene's recorder, for the win panel's button; none on the level list.</summary>
+    public ReplayRecorder? recorder;
 
     protected override void OnEnabled() => button.SetActive(ReplayStore.Has(level));
 
     protected override void OnFrame()
     {
-        if (!button.ActiveSelf && ReplayRecorder.LastKept?.Level == level) button.SetActive(true);
+        if (!button.ActiveSelf && recorder is { Kept: true }) button.SetActive(true);
     }
 
     public void WatchReplay()

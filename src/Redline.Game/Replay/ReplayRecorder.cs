@@ -23,8 +23,8 @@ public sealed class ReplayRecorder : Behaviour
     // Held by reference: an in-place restart rewinds the scene's plain fields, and these outlive it.
     private readonly RunMarks marks = new();
 
-    /// <summary>The last replay this scene kept, for the win panel's button (null when none).</summary>
-    public static ReplayFile? LastKept { get; private set; }
+    /// <summary>True once this scene kept its run as the level's replay (the win panel's button shows then).</summary>
+    public bool Kept => marks.Kept;
 
     protected override void OnCreated()
     {
@@ -78,7 +78,7 @@ public sealed class ReplayRecorder : Behaviour
             Fingerprint = ReplayFile.FingerprintOf(contentDigest),
             Run = run,
         };
-        if (ReplayStore.SaveIfBetter(file, contentDigest)) LastKept = file;
+        marks.Kept = ReplayStore.SaveIfBetter(file, contentDigest);
     }
 
     /// <summary>Where the run proper began in the recording, and what keeps it from being kept.</summary>
@@ -89,5 +89,6 @@ public sealed class ReplayRecorder : Behaviour
         public bool FromCheckpoint;
         /// <summary>A full-screen ad showed at some time in the recording, restarts or not.</summary>
         public bool AdShown;
+        public bool Kept;
     }
 }

@@ -175,6 +175,7 @@ public sealed class InstantRestartTests : GameplayTestBase
         typeof(BtnDisabler), typeof(CheckPoint), typeof(ColliderRespwan), typeof(GameManager), typeof(helicopter_movement),
         typeof(RidePauser), typeof(RotationScript), typeof(SelfDeactivate), typeof(waitAudioScript), typeof(WorldEdge),
         typeof(Redline.Game.Menus.OptionsMenu), typeof(BikeTelemetry), typeof(RunResultPanel), typeof(Redline.Game.Replay.ReplayRecorder),
+        typeof(Redline.Game.Replay.ReplayButton),
     ];
 
     [Theory]

@@ -27,7 +27,7 @@ public sealed class ReplayStoreTests : RuntimeTestBase
         Assert.True(ride.Won);
         var digest = ContentDigest.Of(Level);
         var kept = ReplayStore.Load(Level)!;
-        Assert.NotNull(ReplayRecorder.LastKept);
+        Assert.True(Scenes.FindObjectOfType<ReplayRecorder>()!.Kept);
         Assert.Equal(Level, kept.Level);
         Assert.InRange(kept.Seconds, ride.Seconds - 1, ride.Seconds + 0.01);
         Assert.True(kept.MadeByThisBuild(digest));
