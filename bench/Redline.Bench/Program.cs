@@ -16,6 +16,7 @@ var benches = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal)
     ["startup"] = StartupBench.Run,
     ["headless"] = HeadlessBench.Run,
     ["restart"] = RestartBench.Run,
+    ["replays"] = ReplayBench.Run,
 };
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))
 {

@@ -7,6 +7,14 @@ internal static class AppProcess
 {
     public static string AppDll => Path.Combine(AppContext.BaseDirectory, "RedlineRidge.dll");
 
+    /// <summary>An input script of <c>rides/</c> at the repository root, found by walking up from the test assembly.</summary>
+    public static string Ride(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Redline.sln"))) return Path.Combine(dir.FullName, "rides", name);
+        throw new DirectoryNotFoundException("Redline.sln not found above " + AppContext.BaseDirectory);
+    }
+
     /// <summary>True when a window can be opened: a display is set, or a virtual one can be made.</summary>
     public static bool CanShowWindow => HasDisplay || VirtualScreen.ServerPath != null;
 

@@ -12,7 +12,7 @@ public sealed class SaveKillTests : IDisposable
     [Fact]
     public void A_kill_at_any_moment_leaves_a_whole_save_that_keeps_what_was_saved_before()
     {
-        var flow = RidesFolder("flow.txt");
+        var flow = AppProcess.Ride("flow.txt");
         var random = new Random(18);
         var kept = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var kill = 0; kill < 4; kill++)
@@ -28,12 +28,5 @@ public sealed class SaveKillTests : IDisposable
                 if (save.RootElement.TryGetProperty(key, out var value)) kept[key] = value.GetInt32();
         }
         Assert.NotEmpty(kept);
-    }
-
-    private static string RidesFolder(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Redline.sln"))) return Path.Combine(dir.FullName, "rides", name);
-        throw new DirectoryNotFoundException("Redline.sln not found above " + AppContext.BaseDirectory);
     }
 }

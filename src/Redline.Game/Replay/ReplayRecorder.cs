@@ -73,7 +73,8 @@ public sealed class ReplayRecorder : Behaviour
         var file = new ReplayFile
         {
             Level = level,
-            Seconds = (float)(Time.GameTime - marks.StartTime),
+            // The run clock's time when it ran (the records' own); the game time since the start otherwise.
+            Seconds = RunClock.ins is { Finished: true } clock ? (float)clock.Seconds : (float)(Time.GameTime - marks.StartTime),
             RunStartFrame = marks.StartFrame,
             Fingerprint = ReplayFile.FingerprintOf(contentDigest),
             Run = run,
