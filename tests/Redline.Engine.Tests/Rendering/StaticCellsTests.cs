@@ -22,14 +22,19 @@ public class StaticCellsTests
     }
 
     [Fact]
-    public void Every_triangle_lands_in_the_one_cell_its_middle_lies_in()
+    public void Every_triangle_lands_in_the_one_cell_its_middle_lies_in_and_a_long_one_apart()
     {
-        var row = Row();
+        // The row of boxes and a 500 m edge line painted along it.
+        var row = new MeshBuilder().Add(Row(), Matrix4x4.Identity)
+            .AddQuad(new(5f, 0f, -250f), new(5f, 0f, 250f), new(5.2f, 0f, 250f), new(5.2f, 0f, -250f), Color.White).ToMesh("Row");
         var pieces = StaticCells.Split(row, Cell);
         Assert.True(pieces.Count >= 20);
         var cut = pieces.SelectMany(p => Faces(p.Value).Select(f => (p.Key, f))).ToList();
         Assert.Equal(Faces(row).Select(f => f.ToString()).Order(), cut.Select(c => c.f.ToString()).Order());
-        Assert.All(cut, c => Assert.Equal(c.Key, StaticCells.CellOf((c.f.A + c.f.B + c.f.C) / 3f, Cell)));
+        Assert.Equal(2, Faces(pieces[StaticCells.Wide]).Count());
+        Assert.All(cut.Where(c => c.Key != StaticCells.Wide), c => Assert.Equal(c.Key, StaticCells.CellOf((c.f.A + c.f.B + c.f.C) / 3f, Cell)));
+        // Every cell but the long lines' keeps to its own patch of ground.
+        Assert.All(pieces.Where(p => p.Key != StaticCells.Wide), p => Assert.True(p.Value.Bounds.Size.Z <= 2f * Cell));
         Assert.All(pieces.Values, p => Assert.Equal((p.Vertices.Length, p.Normals.Length, p.Colors.Length), (p.Uv.Length, p.Vertices.Length, p.Vertices.Length)));
         // A piece carries only the vertices its own triangles use.
         Assert.All(pieces.Values, p => Assert.Equal(p.VertexCount, p.Triangles.Distinct().Count()));

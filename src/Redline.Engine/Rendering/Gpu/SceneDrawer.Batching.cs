@@ -5,11 +5,16 @@ namespace Redline.Engine;
 internal static partial class SceneDrawer
 {
     /// <summary>
-    /// Static meshes are merged per look and per patch of ground this wide, so whole patches can be
-    /// skipped; a mesh wider than a patch is cut along the patches first. Software GL pays more for
-    /// many small draws than for the few hidden vertices of a larger patch.
+    /// Static meshes are cut along patches of ground this wide and merged per look, so patches out of
+    /// view or past the fog are skipped. Neighbouring patches are merged again into squares of up to
+    /// <see cref="MergeLevels"/> doublings (64 m) while a square holds at most <see cref="SquareVertices"/>
+    /// vertices: software GL pays more for many small draws than for a few hidden vertices, but a dense
+    /// patch (a field of bumps) keeps its own draw so it can still be skipped on its own.
     /// </summary>
-    private const float BatchCell = 64f;
+    private const float BatchCell = 16f;
+
+    private const int MergeLevels = 2;
+    private const int SquareVertices = 4000;
 
     /// <summary>Parts thinner than this are left out of a patch once they would be under <see cref="ThinPartPixels"/> pixels across.</summary>
     private const float ThinPart = 0.3f;
@@ -86,9 +91,26 @@ internal static partial class SceneDrawer
             var placed = new MeshBuilder().Add(r.Mesh, r.Node.World, tint).ToMesh();
             foreach (var (cell, piece) in StaticCells.Split(placed, BatchCell)) Group(r.Material, cell).Add(piece, Matrix4x4.Identity);
         }
-        foreach (var (material, builder) in groups.Values)
-            Batches.Add(new Batch(material, builder.ToMesh($"Static {material.Name}")));
+        foreach (var look in groups.GroupBy(g => (g.Key.Look, Square(g.Key.X, g.Key.Z, MergeLevels))))
+            Merge([.. look.Select(g => ((g.Key.X, g.Key.Z), g.Value.Material, g.Value.Builder.ToMesh()))], MergeLevels);
     }
+
+    /// <summary>The patches of one look in one square: one batch if they are few enough vertices, else each quarter on its own.</summary>
+    private static void Merge(List<((int X, int Z) Cell, Material Material, Mesh Mesh)> patches, int level)
+    {
+        if (level > 0 && patches.Sum(p => p.Mesh.VertexCount) > SquareVertices && patches[0].Cell != StaticCells.Wide)
+        {
+            foreach (var quarter in patches.GroupBy(p => Square(p.Cell.X, p.Cell.Z, level - 1))) Merge([.. quarter], level - 1);
+            return;
+        }
+        var material = patches[0].Material;
+        var builder = new MeshBuilder();
+        foreach (var p in patches) builder.Add(p.Mesh, Matrix4x4.Identity);
+        Batches.Add(new Batch(material, builder.ToMesh($"Static {material.Name}")));
+    }
+
+    /// <summary>The square of 2^<paramref name="level"/> patches a side that holds a patch (the long triangles' piece is its own).</summary>
+    private static (int X, int Z) Square(int x, int z, int level) => (x, z) == StaticCells.Wide ? StaticCells.Wide : (x >> level, z >> level);
 
     /// <summary>Solid and without an outline: its colour can travel in the vertices.</summary>
     private static bool Mergeable(Material m) => !m.Transparent && m.OutlineWidth <= 0f;

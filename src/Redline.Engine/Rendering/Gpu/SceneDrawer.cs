@@ -20,6 +20,12 @@ internal static partial class SceneDrawer
     private static Raylib_cs.Material rlMaterial;
     private static bool failed;
 
+    /// <summary>
+    /// REDLINE_DRAW_ALL=1 draws every mesh on its own and whole, static ones too, nothing skipped as out
+    /// of view: the picture the cut, merged and culled static batches must match (a test compares the two).
+    /// </summary>
+    private static readonly bool DrawAll = Environment.GetEnvironmentVariable("REDLINE_DRAW_ALL") == "1";
+
     /// <summary>Draw calls of the last frame, for the benchmark.</summary>
     internal static int DrawCalls { get; private set; }
 
@@ -38,7 +44,7 @@ internal static partial class SceneDrawer
         /// <summary>Screen pixels per radian of view at the middle of the screen.</summary>
         public float PixelsPerRadian;
 
-        public readonly bool Sees(Vector3 center, float radius) =>
+        public readonly bool Sees(Vector3 center, float radius) => DrawAll ||
             ViewMath.SphereVisible(center, radius, EngineView, Camera.FieldOfView, Aspect, Camera.Near, Reach);
     }
 
@@ -64,12 +70,12 @@ internal static partial class SceneDrawer
 
         BeginView(camera, aspect);
         TransparentQueue.Clear();
-        DrawStaticBatches(view);
+        if (!DrawAll) DrawStaticBatches(view);
         // The ground and props are most of the pixels: let them be shaded while the moving things are issued.
         Flush();
         foreach (var r in RenderWorld.Renderers)
         {
-            if (!r.Visible || r.Static || r.Mesh == null) continue;
+            if (!r.Visible || (r.Static && !DrawAll) || r.Mesh == null) continue;
             var bounds = r.WorldBounds;
             var radius = bounds.Size.Length() * 0.5f + r.Material.OutlineWidth;
             if (!view.Sees(bounds.Center, radius)) continue;

@@ -5,10 +5,15 @@ namespace Redline.Engine;
 /// <summary>
 /// Cuts a mesh that lies in world space into one mesh per square cell of the ground, each triangle
 /// going to the cell its middle falls in, so a long piece of scenery (a row of trees along a road)
-/// can be skipped where it is out of view instead of drawn whole.
+/// can be skipped where it is out of view instead of drawn whole. A triangle longer than a cell (a
+/// runway's long edge line) goes to <see cref="Wide"/> instead, so it does not stretch its cell's
+/// bounds over everything it crosses and keep the whole cell in view.
 /// </summary>
 internal static class StaticCells
 {
+    /// <summary>The key of the piece that holds the triangles too long for any one cell.</summary>
+    public static readonly (int X, int Z) Wide = (int.MinValue, int.MinValue);
+
     public static (int X, int Z) CellOf(Vector3 p, float size) => ((int)MathF.Floor(p.X / size), (int)MathF.Floor(p.Z / size));
 
     public static Dictionary<(int X, int Z), Mesh> Split(Mesh mesh, float size)
@@ -18,8 +23,9 @@ internal static class StaticCells
         var byCell = new Dictionary<(int, int), List<int>>();
         for (var t = 0; t + 2 < tris.Length; t += 3)
         {
-            var middle = (positions[tris[t]] + positions[tris[t + 1]] + positions[tris[t + 2]]) / 3f;
-            var cell = CellOf(middle, size);
+            Vector3 a = positions[tris[t]], b = positions[tris[t + 1]], c = positions[tris[t + 2]];
+            var extent = Vector3.Max(a, Vector3.Max(b, c)) - Vector3.Min(a, Vector3.Min(b, c));
+            var cell = MathF.Max(extent.X, extent.Z) > size ? Wide : CellOf((a + b + c) / 3f, size);
             if (!byCell.TryGetValue(cell, out var list)) byCell[cell] = list = [];
             list.Add(t);
         }
