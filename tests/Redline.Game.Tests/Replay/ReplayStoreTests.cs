@@ -1,6 +1,7 @@
 using System.Numerics;
 using Redline.Content.Levels;
 using Redline.Engine;
+using Redline.Game.Level;
 using Redline.Game.Replay;
 
 namespace Redline.Game.Tests.Replay;
@@ -29,7 +30,7 @@ public sealed class ReplayStoreTests : RuntimeTestBase
         var kept = ReplayStore.Load(Level)!;
         Assert.True(Scenes.FindObjectOfType<ReplayRecorder>()!.Kept);
         Assert.Equal(Level, kept.Level);
-        Assert.InRange(kept.Seconds, ride.Seconds - 1, ride.Seconds + 0.01);
+        Assert.Equal((float)RunClock.ins!.Seconds, kept.Seconds);
         Assert.True(kept.MadeByThisBuild(digest));
         Assert.Equal(0, kept.RunStartFrame);
 
