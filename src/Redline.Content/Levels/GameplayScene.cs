@@ -66,6 +66,7 @@ public static class GameplayScene
 
         EndingPlacement.Fill(manager, built);
 
+        GameplayGhost.Add();
         var keys = managerObject.AddComponent<LevelKeys>();
         keys.manager = manager;
         keys.options = optionsScreen;

@@ -19,6 +19,11 @@ public sealed class GameOptions
     /// <summary>Stick tuning by axis name.</summary>
     public Dictionary<string, AxisControls> Axes { get; set; } = [];
 
+    /// <summary>The game's own on/off choices by name; a choice not written here has its default.</summary>
+    public Dictionary<string, bool> Switches { get; set; } = [];
+
+    public bool IsOn(string name, bool fallback) => Switches.TryGetValue(name, out var on) ? on : fallback;
+
     internal void Clamp()
     {
         Display ??= new();
@@ -26,6 +31,7 @@ public sealed class GameOptions
         Accessibility ??= new();
         Controls ??= [];
         Axes ??= [];
+        Switches ??= [];
         Display.Clamp();
         Audio.Clamp();
         Accessibility.Clamp();

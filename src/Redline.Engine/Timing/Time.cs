@@ -20,6 +20,13 @@ public static class Time
     /// <summary>Length of one physics step.</summary>
     public static float FixedDelta { get; set; } = 0.02f;
 
+    /// <summary>
+    /// How far this frame is past the last physics step, 0 … 1 of a step. Moving bodies are drawn this
+    /// far from their second-last simulated pose to their last, so what a frame shows stands at the
+    /// clock of the last step less (1 − this) steps.
+    /// </summary>
+    public static float FixedStepFraction => Math.Clamp(Runtime.FixedStepFraction, 0f, 1f);
+
     public static float Scale
     {
         get => scale;

@@ -27,6 +27,7 @@ public sealed partial class OptionsMenu
             Switch("vsync", "Vertical sync", () => Now.Display.VSync, (o, v) => o.Display.VSync = v),
             new("frameCap", "Frame rate cap", () => Now.Display.FrameCap == 0 ? "None" : $"{Now.Display.FrameCap} fps",
                 s => Options.Change(o => o.Display.FrameCap = Cycle(DisplayOptions.FrameCaps, o.Display.FrameCap, s))),
+            Switch("ghost", "Ghost of the best run", () => Level.GhostRider.Shown, (o, v) => o.Switches[Level.GhostRider.OptionName] = v),
         ],
         Audio =>
         [

@@ -40,6 +40,8 @@ internal sealed class LitShader
         out vec4 litColor;
         out vec2 texCoord;
         out vec3 worldPos;
+        // A see-through layer is drawn twice, into depth and then in colour where its depth matches.
+        invariant gl_Position;
         void main()
         {
             vec3 local = vertexPosition + vertexTangent.xyz * outlineWidth;
@@ -64,7 +66,7 @@ internal sealed class LitShader
                 // See-through layers: washed towards one tint with their shading kept, and a glow
                 // where the surface turns away from the eye, so the silhouette reads on any ground.
                 float shade = dot(litColor.rgb, vec3(0.3, 0.59, 0.11));
-                litColor.rgb = mix(litColor.rgb, wash.rgb * (0.45 + shade), wash.a);
+                litColor.rgb = mix(litColor.rgb, wash.rgb * (0.7 + shade), wash.a);
                 float edge = 1.0 - abs(dot(n, normalize(cameraPos - world)));
                 float glow = edge * edge * rim.a;
                 litColor = vec4(mix(litColor.rgb, rim.rgb, glow), mix(litColor.a, 1.0, glow));
