@@ -27,15 +27,13 @@ public sealed class GhostRider : Behaviour
     public float finishHold = 1f;
     public float finishFade = 1f;
 
-    private PoseTrack? track;
-    private PoseRig? rig;
-    private RunPose? pose;
-    private SceneObject? model;
+    // Held by reference: an in-place restart rewinds the scene's plain fields, and the ghost rides on through it.
+    private readonly Riding riding = new();
 
     public static bool Shown => Options.Current.IsOn(OptionName, fallback: true);
 
     /// <summary>The copy riding, for tests and the benchmark; null when there is none.</summary>
-    public SceneObject? Model => model;
+    public SceneObject? Model => riding.Model;
 
     protected override void OnFirstFrame()
     {
@@ -48,7 +46,7 @@ public sealed class GhostRider : Behaviour
             SceneObject.Destroy(built.Root);
             return;
         }
-        (track, rig, model, pose) = (run, built.Rig, built.Root, run.NewPose());
+        (riding.Track, riding.Rig, riding.Model, riding.Pose) = (run, built.Rig, built.Root, run.NewPose());
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Ghost: the run of {run.FinishTime:0.00} s rides along ({run.Count} poses, bike {run.Bike}, rider {run.Rider})."));
         Pose();
     }
@@ -56,7 +54,7 @@ public sealed class GhostRider : Behaviour
     /// <summary>Late frame, after the bike has moved this frame, so both are seen at the same moment of the run.</summary>
     protected override void OnLateFrame()
     {
-        if (model == null) return;
+        if (riding.Model is not { } model) return;
         var live = GameManager.ins?.player;
         var show = Shown && live is { ActiveInHierarchy: true };
         if (model.ActiveSelf != show) model.SetActive(show);
@@ -65,19 +63,28 @@ public sealed class GhostRider : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (model != null) SceneObject.Destroy(model);
+        if (riding.Model != null) SceneObject.Destroy(riding.Model);
     }
 
     private void Pose()
     {
-        var time = (float)(PoseRecorder.ins?.ShownSeconds ?? 0);
-        track!.Sample(time, pose!);
-        rig!.Apply(pose!);
+        var (track, pose) = (riding.Track!, riding.Pose!);
+        var time = (float)PoseRecorder.ShownSeconds;
+        track.Sample(time, pose);
+        riding.Rig!.Apply(pose);
         var alpha = opacity;
         if (GameManager.ins?.player is { } live)
-            alpha *= Smooth(fadeNear, fadeFar, Vector3.Distance(live.Node.Position, pose!.Position));
+            alpha *= Smooth(fadeNear, fadeFar, Vector3.Distance(live.Node.Position, pose.Position));
         alpha *= 1f - Smooth(track.Duration + finishHold, track.Duration + finishHold + finishFade, time);
         look.Tint = look.Tint with { A = alpha };
+    }
+
+    private sealed class Riding
+    {
+        public PoseTrack? Track;
+        public PoseRig? Rig;
+        public RunPose? Pose;
+        public SceneObject? Model;
     }
 
     private static float Smooth(float from, float to, float x)

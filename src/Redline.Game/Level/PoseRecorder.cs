@@ -4,132 +4,122 @@ using Redline.Game.Bike;
 namespace Redline.Game.Level;
 
 /// <summary>
-/// Records the ridden bike and rider as a <see cref="PoseTrack"/> while the run clock runs, and offers
-/// a finished run to <see cref="GhostRuns"/> as the level's ghost. It only reads the bike.
-/// Samples fall between frames: each is blended from the poses of the frames either side of its
-/// time, so a track is the same at any frame rate.
+/// Records the ridden bike and rider as a <see cref="PoseTrack"/> along the run clock and, when a run
+/// that counts finishes, offers it to <see cref="GhostRuns"/> as the level's ghost. It only reads the
+/// bike. Samples fall between frames: each is blended from the poses of the frames either side of
+/// its time, so a track is the same at any frame rate. A full restart starts a new track.
 /// </summary>
 public sealed class PoseRecorder : Behaviour
 {
+    /// <summary>Room made at the start for this long a run (under a megabyte); a longer one grows as it goes.</summary>
+    private const float ReservedSeconds = 180f;
+
     public static PoseRecorder? ins { get; private set; }
 
-    private PoseTrack? track;
-    private PoseRig? rig;
-    private RunPose? last, now, between;
-    private double lastTime;
-    private bool offered;
-    private bool counts = true;
-    private BikeControl? bike;
-    private long steps;
-
-    /// <summary>The track of the run being ridden; null before the clock starts.</summary>
-    public PoseTrack? Track => track;
-
-    public bool Started { get; private set; }
-    public bool Finished { get; private set; }
-    public double Seconds => steps * (double)Time.FixedDelta;
+    // Held by reference: an in-place restart rewinds the scene's plain fields, and the recording is ours to start over.
+    private readonly Recording rec = new();
 
     /// <summary>
     /// The run clock at what this frame shows: moving bodies are drawn blended between their last two
     /// steps, so the bike on screen is a part of a step behind the clock. Recording and the ghost both
-    /// go by this, so a ghost of the same inputs rides exactly on the bike.
+    /// go by this, so a ghost of the same inputs rides exactly on the bike. 0 before the clock starts.
     /// </summary>
-    public double ShownSeconds => Started ? Math.Max(Seconds - (1f - Time.FixedStepFraction) * (double)Time.FixedDelta, 0) : 0;
+    public static double ShownSeconds => RunClock.ins is { Started: true } clock
+        ? Math.Max(clock.Seconds - (clock.Finished ? 0f : 1f - Time.FixedStepFraction) * Time.FixedDelta, 0)
+        : 0;
+
+    /// <summary>The track of the run being ridden; null before the clock starts.</summary>
+    public PoseTrack? Track => rec.Track;
 
     protected override void OnCreated()
     {
         ins = this;
-        GameManager.RunRestarted += StartOver;
-    }
-
-    /// <summary>Fixed step: the clock counts steps from the first throttle, so a time is the same at any frame rate.</summary>
-    protected override void OnFixedStep()
-    {
-        if (Finished) return;
-        if (!Started)
-        {
-            bike ??= GameManager.ins?.player?.GetComponent<BikeControl>();
-            if (bike == null || (Input.GetAxis("Vertical") <= 0f && bike.accelFwd <= 0f)) return;
-            Started = true;
-        }
-        steps++;
+        GameManager.RunRestarted += Restarted;
     }
 
     /// <summary>Late frame: the bike and rider stand where this frame shows them.</summary>
     protected override void OnLateFrame()
     {
-        if (!Started || offered) return;
-        if (track == null && !Begin()) return;
-        if (GameManager.ins?.win_panel is { ActiveSelf: true })
-        {
-            Finished = true;
-            Offer();
-            return;
-        }
-        Sample();
+        if (RunClock.ins is not { Started: true } clock || rec.Done) return;
+        if (rec.Track == null && !Begin()) return;
+        if (clock.Finished) Complete();
+        else Sample();
     }
 
     protected override void OnDestroyed()
     {
-        GameManager.RunRestarted -= StartOver;
+        GameManager.RunRestarted -= Restarted;
         if (ins == this) ins = null;
+    }
+
+    /// <summary>
+    /// The finished run's track with its times, offered as the ghost once; null while the run is not
+    /// finished or does not count. A replay kept at the finish takes its track from here.
+    /// </summary>
+    public PoseTrack? Complete()
+    {
+        if (RunClock.ins is not { Finished: true } clock || rec.Track is not { } track) return null;
+        if (!rec.Done)
+        {
+            rec.Done = true;
+            track.FinishTime = (float)clock.Seconds;
+            track.Splits.Clear();
+            foreach (var split in clock.Splits) track.Splits.Add((float)split.Seconds);
+            if (clock.CountsForRecords && !FramePlayback.Active) GhostRuns.Offer(clock.Level, track);
+        }
+        return clock.CountsForRecords ? track : null;
     }
 
     private bool Begin()
     {
         var manager = GameManager.ins;
-        bike ??= manager?.player?.GetComponent<BikeControl>();
-        if (manager == null || bike?.bikeanimation_script?.charaterrig is not { } hips) return false;
-        if (PoseRig.Of(bike, hips) is not { } r) return false;
-        rig = r;
+        var bike = manager?.player?.GetComponent<BikeControl>();
+        if (manager == null || bike?.bikeanimation_script?.charaterrig is not { } hips || PoseRig.Of(bike, hips) is not { } rig) return false;
         var bikeIndex = Array.IndexOf(manager.bikes, bike.Object);
         var riderIndex = Array.IndexOf(bike.chracters, bike.bikeanimation_script.Object);
-        track = new PoseTrack(Math.Max(bikeIndex, 0), Math.Max(riderIndex, 0), rig.BoneCount);
-        last = track.NewPose();
-        now = track.NewPose();
-        between = track.NewPose();
-        rig.Read(now);
-        track.Add(now);
-        now.CopyTo(last);
-        lastTime = 0;
+        var track = new PoseTrack(Math.Max(bikeIndex, 0), Math.Max(riderIndex, 0), rig.BoneCount);
+        track.Reserve(ReservedSeconds);
+        rec.Start(track, rig);
         return true;
     }
 
     private void Sample()
     {
         var time = ShownSeconds;
-        if (time <= lastTime || track!.Count >= PoseTrack.MaxSamples) return;
-        rig!.Read(now!);
-        while (track.Count * (double)PoseTrack.Interval <= time)
+        var track = rec.Track!;
+        if (time <= rec.LastTime || track.Count >= PoseTrack.MaxSamples) return;
+        rec.Rig!.Read(rec.Now);
+        for (var at = track.Count * (double)PoseTrack.Interval; at <= time; at = track.Count * (double)PoseTrack.Interval)
         {
-            var at = track.Count * (double)PoseTrack.Interval;
-            RunPose.Lerp(last!, now!, (float)((at - lastTime) / (time - lastTime)), between!);
-            track.Add(between!);
+            RunPose.Lerp(rec.Last, rec.Now, (float)((at - rec.LastTime) / (time - rec.LastTime)), rec.Between);
+            track.Add(rec.Between);
         }
-        now!.CopyTo(last!);
-        lastTime = time;
+        rec.Now.CopyTo(rec.Last);
+        rec.LastTime = time;
     }
 
-    private void Offer()
+    private void Restarted(RunRestart kind)
     {
-        offered = true;
-        if (!counts) return;
-        track!.FinishTime = (float)Seconds;
-        GhostRuns.Offer(GameManager.ins!.LevelNumber, track);
+        if (kind == RunRestart.Full) rec.Clear();
     }
 
-    /// <summary>A full restart begins a new run; one taken back to a checkpoint rides on but is no longer a clean run to race.</summary>
-    private void StartOver(RunRestart kind)
+    private sealed class Recording
     {
-        if (kind == RunRestart.FromCheckpoint)
+        public PoseTrack? Track;
+        public PoseRig? Rig;
+        public RunPose Last = new(0), Now = new(0), Between = new(0);
+        public double LastTime;
+        public bool Done;
+
+        /// <summary>The first sample is the pose the clock started on.</summary>
+        public void Start(PoseTrack track, PoseRig rig)
         {
-            counts = false;
-            return;
+            (Track, Rig, Last, Now, Between, LastTime, Done) = (track, rig, track.NewPose(), track.NewPose(), track.NewPose(), 0, false);
+            rig.Read(Now);
+            track.Add(Now);
+            Now.CopyTo(Last);
         }
-        track = null;
-        rig = null;
-        steps = 0;
-        Started = Finished = offered = false;
-        counts = true;
+
+        public void Clear() => (Track, Rig, LastTime, Done) = (null, null, 0, false);
     }
 }

@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using System.Runtime.InteropServices;
 
 namespace Redline.Game.Level;
 
@@ -35,13 +34,12 @@ public sealed partial class PoseTrack
         using (var deflate = new DeflateStream(output, CompressionLevel.SmallestSize, leaveOpen: true))
         {
             var column = new MemoryStream();
-            var all = CollectionsMarshal.AsSpan(values);
             for (var c = 0; c < Stride; c++)
             {
                 long last = 0, change = 0;
                 for (var i = 0; i < Count; i++)
                 {
-                    long v = all[i * Stride + c];
+                    long v = Row(i)[c];
                     var d = v - last;
                     WriteVarint(column, Zig(Layout.Steady(c) ? d - change : d));
                     change = d;
@@ -76,7 +74,8 @@ public sealed partial class PoseTrack
         track.FinishTime = finish == 0 ? null : (finish - 1) / 1000f;
 
         var stride = track.Stride;
-        var all = new int[count * stride];
+        track.Reserve(count * Interval);
+        track.count = count;
         using var inflate = new DeflateStream(stream, CompressionMode.Decompress);
         var reader = new BufferedStream(inflate);
         for (var c = 0; c < stride; c++)
@@ -88,13 +87,12 @@ public sealed partial class PoseTrack
                 var d = Layout.Steady(c) ? z + change : z;
                 var v = last + d;
                 if (v is < int.MinValue or > int.MaxValue) throw new InvalidDataException("pose track value out of range");
-                all[i * stride + c] = (int)v;
+                track.Row(i)[c] = (int)v;
                 change = d;
                 last = v;
             }
         }
         if (reader.ReadByte() != -1) throw new InvalidDataException("pose track has bytes past its samples");
-        track.values.AddRange(all);
         return track;
     }
 

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Redline.Game.Level;
 
 /// <summary>
@@ -13,7 +11,11 @@ public sealed partial class PoseTrack
     public const int Rate = 20;
     public const float Interval = 1f / Rate;
 
-    private readonly List<int> values = [];
+    /// <summary>Samples per block of storage: blocks stay small, so a long ride never copies a large array mid-frame.</summary>
+    private const int BlockSamples = 128;
+
+    private readonly List<int[]> blocks = [];
+    private int count;
     private readonly RunPose scratchA, scratchB;
 
     public PoseTrack(int bike, int rider, int bones)
@@ -37,7 +39,7 @@ public sealed partial class PoseTrack
     /// <summary>The run clock when the run ended at its finish; null while it has not.</summary>
     public float? FinishTime { get; set; }
 
-    public int Count => values.Count / Stride;
+    public int Count => count;
 
     /// <summary>Run-clock time of the last sample.</summary>
     public float Duration => Math.Max(Count - 1, 0) * Interval;
@@ -46,19 +48,28 @@ public sealed partial class PoseTrack
 
     public RunPose NewPose() => new(BoneCount - 1);
 
+    /// <summary>Makes room for <paramref name="seconds"/> of samples now, so a recording allocates nothing while it is ridden.</summary>
+    public void Reserve(float seconds)
+    {
+        var samples = Math.Min((int)(seconds * Rate) + 1, MaxSamples);
+        while (blocks.Count * BlockSamples < samples) blocks.Add(new int[BlockSamples * Stride]);
+    }
+
     /// <summary>Appends the pose at the next sample time (<see cref="Count"/> × <see cref="Interval"/>).</summary>
     public void Add(RunPose pose)
     {
         if (pose.Bones.Length != BoneCount - 1) throw new ArgumentException($"the pose has {pose.Bones.Length + 1} bones, the track {BoneCount}", nameof(pose));
-        var start = values.Count;
-        var previous = Count > 0 ? start - Stride : -1;
+        ReadOnlySpan<int> previous = count > 0 ? Row(count - 1) : default;
+        if (count == blocks.Count * BlockSamples) blocks.Add(new int[BlockSamples * Stride]);
+        count++;
+        var row = Row(count - 1);
         Span<float> flat = stackalloc float[Stride];
         Layout.Flatten(pose, flat);
         for (var i = 0; i < flat.Length; i++)
         {
             var quantum = Layout.Quantum(i);
-            if (Layout.StartsTurn(i)) AlignTurn(flat.Slice(i, 4), previous < 0 ? default : CollectionsMarshal.AsSpan(values)[(previous + i)..], quantum);
-            values.Add(Layout.Quantise(flat[i], quantum));
+            if (Layout.StartsTurn(i) && !previous.IsEmpty) AlignTurn(flat.Slice(i, 4), previous[i..], quantum);
+            row[i] = Layout.Quantise(flat[i], quantum);
         }
     }
 
@@ -77,16 +88,18 @@ public sealed partial class PoseTrack
     /// <summary>The sample <paramref name="index"/> as stored.</summary>
     public void Read(int index, RunPose into)
     {
-        var row = CollectionsMarshal.AsSpan(values).Slice(index * Stride, Stride);
+        var row = Row(index);
         Span<float> flat = stackalloc float[Stride];
         for (var i = 0; i < flat.Length; i++) flat[i] = row[i] * Layout.Quantum(i);
         Layout.Unflatten(flat, into);
     }
 
+    /// <summary>The stored numbers of sample <paramref name="index"/>.</summary>
+    private Span<int> Row(int index) => blocks[index / BlockSamples].AsSpan(index % BlockSamples * Stride, Stride);
+
     /// <summary>A turn and its negation are the same turn: keep the one nearer the previous sample, so components change smoothly and small.</summary>
     private static void AlignTurn(Span<float> q, ReadOnlySpan<int> previous, float quantum)
     {
-        if (previous.IsEmpty) return;
         var dot = q[0] * previous[0] + q[1] * previous[1] + q[2] * previous[2] + q[3] * previous[3];
         if (dot * quantum >= 0f) return;
         for (var k = 0; k < 4; k++) q[k] = -q[k];

@@ -78,6 +78,7 @@ public sealed class ReplayRecorder : Behaviour
             RunStartFrame = marks.StartFrame,
             Fingerprint = ReplayFile.FingerprintOf(contentDigest),
             Run = run,
+            Ghost = PoseRecorder.ins?.Complete()?.Encode(),
         };
         marks.Kept = ReplayStore.SaveIfBetter(file, contentDigest);
     }

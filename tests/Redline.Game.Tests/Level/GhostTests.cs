@@ -8,7 +8,7 @@ using Redline.Game.Level;
 namespace Redline.Game.Tests.Level;
 
 /// <summary>The ghost of a finished run rides the next attempt beside the bike and never touches it.</summary>
-public sealed class GhostTests : RuntimeTestBase
+public sealed class GhostTests : Services.ServicesTestBase
 {
     private const int Level = 0;
 
@@ -22,11 +22,11 @@ public sealed class GhostTests : RuntimeTestBase
         base.Dispose();
     }
 
-    /// <summary>Rides level 0's ride from a fresh runtime, noting the bike, the rider and the ghost every frame.</summary>
-    private static List<Moment> Ride()
+    /// <summary>Rides level 0's ride from a fresh launch on the test's data folder, noting the bike, the rider and the ghost every frame.</summary>
+    private List<Moment> Ride()
     {
         Runtime.Reset();
-        Runtime.Start(null);
+        Runtime.Start(DataDir);
         Log.Echo = false;
         ScriptPlayer.Start(InputScript.Load(RideFiles.PathOf(LevelRides.FileName(Level))));
         GameContent.RegisterScenes();
@@ -41,7 +41,7 @@ public sealed class GhostTests : RuntimeTestBase
             if (manager.player?.GetComponent<BikeControl>() is not { } bike || !bike.Object.ActiveInHierarchy) continue;
             var model = ghost.Model is { ActiveInHierarchy: true } m ? m.Node.Position : (Vector3?)null;
             moments.Add(new Moment(bike.Node.Position, bike.Node.Rotation, bike.bikeSetting.bikerMan?.Position ?? default,
-                bike.GetComponent<RigidBody>()!.Velocity, PoseRecorder.ins!.ShownSeconds, model));
+                bike.GetComponent<RigidBody>()!.Velocity, PoseRecorder.ShownSeconds, model));
         }
         Assert.True(manager.win_panel.ActiveSelf, "the ride did not finish");
         return moments;
@@ -55,6 +55,10 @@ public sealed class GhostTests : RuntimeTestBase
         Assert.NotNull(run);
         Assert.NotNull(run.FinishTime);
         Assert.InRange(run.Duration, run.FinishTime!.Value - 0.2f, run.FinishTime.Value);
+        // The replay kept of the run carries its poses: a later launch's ghost comes from the file.
+        var kept = PoseTrack.Decode(Redline.Game.Replay.ReplayStore.Load(Level)!.Ghost);
+        Assert.Equal((run.Count, run.FinishTime), (kept.Count, kept.FinishTime));
+        GhostRuns.Clear();
 
         var beside = Ride();
         Assert.Equal(alone.Count, beside.Count);

@@ -176,6 +176,7 @@ public sealed class InstantRestartTests : GameplayTestBase
         typeof(RidePauser), typeof(RotationScript), typeof(SelfDeactivate), typeof(waitAudioScript), typeof(WorldEdge),
         typeof(Redline.Game.Menus.OptionsMenu), typeof(BikeTelemetry), typeof(RunResultPanel), typeof(Redline.Game.Replay.ReplayRecorder),
         typeof(Redline.Game.Replay.ReplayButton),
+        typeof(PoseRecorder), typeof(GhostRider),
     ];
 
     [Theory]
