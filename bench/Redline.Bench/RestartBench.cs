@@ -10,7 +10,8 @@ namespace Redline.Bench;
 /// <summary>
 /// The instant restart's cost, headless: <c>restart [--levels 2,12] [--restarts N]</c> rides each level
 /// along its finishing ride and presses Backspace after a random stretch (seeded), N times. For each
-/// level it prints the rewind's own cost (from its log line), the frame of the press (key read,
+/// level it prints the first rewind's cost (compiling it included), then over the others the rewind's
+/// own cost (from its log line), the frame of the press (key read,
 /// frame, rewind: the time from the press to the restarted run's first frame), an ordinary frame
 /// for comparison, and how many frames after the press the run was back at its start.
 /// </summary>
@@ -25,7 +26,7 @@ internal static class RestartBench
         at = Array.IndexOf(args, "--restarts");
         var restarts = at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : 200;
         Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Trim()}");
-        Console.WriteLine("level | objects | restarts | rewind ms median / p99 / max | press frame ms median / p99 | ordinary frame ms median | frames to the start");
+        Console.WriteLine("level | objects | restarts | first ms | rewind ms median / p99 / max | press frame ms median / p99 | ordinary frame ms median | frames to the start");
         foreach (var level in levels) Measure(level, restarts);
     }
 
@@ -75,7 +76,11 @@ internal static class RestartBench
             var sorted = samples.Order().ToArray();
             return string.Create(CultureInfo.InvariantCulture, $"{Stats.Median(samples):0.00} / {Stats.Percentile(sorted, 0.99):0.00}");
         }
+        // The first restart of a process pays for compiling the rewind; it is shown on its own.
+        var first = rewinds[0];
+        rewinds.RemoveAt(0);
+        pressFrames.RemoveAt(0);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{level,5} | {objects,7} | {rewinds.Count,8} | {Figures(rewinds)} / {rewinds.Max():0.00} | {Figures(pressFrames)} | {Stats.Median(ordinary):0.00} | {(late == 0 ? "1 (every restart)" : $"{late} restarts late")}"));
+            $"{level,5} | {objects,7} | {rewinds.Count,8} | {first,11:0.00} | {Figures(rewinds)} / {rewinds.Max():0.00} | {Figures(pressFrames)} | {Stats.Median(ordinary):0.00} | {(late == 0 ? "1 (every restart)" : $"{late} restarts late")}"));
     }
 }

@@ -87,6 +87,26 @@ public sealed partial class RigidBody
         massDirty = true;
     }
 
+    /// <summary>Where the body stands in the physics world (and where it last put its node), for a scene's rewind.</summary>
+    internal (Vector3 Position, Quaternion Rotation, Vector3 Written, Quaternion WrittenRotation)? SaveSimulated() =>
+        physicsBody == null ? null : (simulatedPosition, simulatedRotation, writtenPosition, writtenRotation);
+
+    /// <summary>
+    /// A body just made again takes the simulated pose it had when saved, bit for bit, so its node's
+    /// pose reaches it by the same teleport at the next step as it did then.
+    /// </summary>
+    internal void RestoreSimulated((Vector3 Position, Quaternion Rotation, Vector3 Written, Quaternion WrittenRotation) saved)
+    {
+        if (physicsBody == null) return;
+        simulatedPosition = previousPosition = saved.Position;
+        simulatedRotation = previousRotation = saved.Rotation;
+        writtenPosition = saved.Written;
+        writtenRotation = saved.WrittenRotation;
+        physicsBody.Position = (simulatedPosition + simulatedRotation.Rotate(appliedCenter)).ToJ();
+        physicsBody.Orientation = simulatedRotation.ToJ();
+        ApplyPositionLocks();
+    }
+
     internal void DestroyPhysicsBody(Jitter2.World world)
     {
         if (physicsBody == null) return;

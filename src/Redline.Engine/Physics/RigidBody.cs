@@ -110,6 +110,23 @@ public sealed partial class RigidBody : Component
     /// <summary>Goes back to the colliders' centroid.</summary>
     public void ResetCenterOfMass() => centerOfMassSet = false;
 
+    /// <summary>The settings playing may change, for a scene's rewind; put back while the body is out of the world.</summary>
+    internal sealed record Saved(float Mass, float Drag, float AngularDrag, bool UseGravity, bool Kinematic, RigidBodyConstraints Constraints, Vector3 CenterOfMass, bool CenterOfMassSet);
+
+    internal Saved Save() => new(mass, drag, angularDrag, useGravity, isKinematic, constraints, centerOfMass, centerOfMassSet);
+
+    internal void Restore(Saved saved)
+    {
+        Mass = saved.Mass;
+        Drag = saved.Drag;
+        AngularDrag = saved.AngularDrag;
+        UseGravity = saved.UseGravity;
+        IsKinematic = saved.Kinematic;
+        Constraints = saved.Constraints;
+        centerOfMass = saved.CenterOfMass;
+        centerOfMassSet = saved.CenterOfMassSet;
+    }
+
     /// <summary>World-space centre of mass.</summary>
     public Vector3 WorldCenterOfMass => Position + Rotation.Rotate(CenterOfMass);
 

@@ -22,7 +22,7 @@ public sealed class SceneRewind
     private readonly List<(Light Light, Color Color, float Intensity)> lights = [];
     private readonly List<(ParticleEmitter Emitter, float Rate)> emitters = [];
     private readonly List<(AudioSource Source, bool Playing)> sounds = [];
-    private readonly List<(RigidBody Body, bool Kinematic)> bodies = [];
+    private readonly List<(RigidBody Body, RigidBody.Saved Saved, (Vector3, Quaternion, Vector3, Quaternion)? Simulated)> bodies = [];
     private readonly List<WheelCollider> wheels = [];
     private readonly List<(Behaviour Owner, string Method, float Delay, float Interval)> calls = [];
     private readonly float sinceLoad;
@@ -49,7 +49,7 @@ public sealed class SceneRewind
         if (!scene.Live) throw new InvalidOperationException($"The scene '{scene.Name}' is not loaded any more.");
         // Moving bodies leave the world first, so they come back at rest and touching nothing.
         var parked = new List<SceneObject>();
-        foreach (var (body, _) in bodies)
+        foreach (var (body, _, _) in bodies)
             if (!body.Object.IsDestroyed && body.Object.ActiveInHierarchy)
             {
                 body.Object.SetActive(false);
@@ -72,8 +72,7 @@ public sealed class SceneRewind
             if (node.LocalRotation != o.Rotation) node.LocalRotation = o.Rotation;
             if (node.LocalScale != o.Scale) node.LocalScale = o.Scale;
         }
-        foreach (var (body, kinematic) in bodies)
-            if (body.IsKinematic != kinematic) body.IsKinematic = kinematic;
+        foreach (var (body, saved, _) in bodies) body.Restore(saved);
         foreach (var wheel in wheels) wheel.ResetMotion();
         foreach (var (s, enabled) in switches)
             if (s.Enabled != enabled) s.Enabled = enabled;
@@ -81,6 +80,8 @@ public sealed class SceneRewind
             if (!o.Object.IsDestroyed) o.Object.SetActive(o.Active);
         foreach (var obj in parked)
             if (!obj.IsDestroyed && !objects.Exists(o => o.Object == obj)) obj.SetActive(true);
+        foreach (var (body, _, simulated) in bodies)
+            if (simulated is { } pose) body.RestoreSimulated(pose);
 
         foreach (var (controller, saved) in animators) controller.Restore(saved);
         foreach (var (behaviour, values) in fields) BehaviourFields.Restore(behaviour, values);
@@ -120,7 +121,7 @@ public sealed class SceneRewind
                 case Light l: lights.Add((l, l.Color, l.Intensity)); break;
                 case ParticleEmitter e: emitters.Add((e, e.EmissionRate)); break;
                 case AudioSource a: sounds.Add((a, a.IsPlaying)); break;
-                case RigidBody b: bodies.Add((b, b.IsKinematic)); break;
+                case RigidBody b: bodies.Add((b, b.Save(), b.SaveSimulated())); break;
                 case WheelCollider w: wheels.Add(w); break;
             }
         }
