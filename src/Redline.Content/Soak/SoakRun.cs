@@ -45,7 +45,7 @@ public sealed class SoakRun
 
     private readonly Random random;
     private readonly SoakReport report = new();
-    private readonly List<double> frameMs = [];
+    private readonly FrameTimes frameMs = new();
     private readonly string? dataDirectory;
     private readonly HashSet<Key> held = [];
     private readonly Action<float> frame;
@@ -102,8 +102,8 @@ public sealed class SoakRun
             Runtime.ContainFaults = contained;
         }
         run.report.Wall = clock.Elapsed;
-        run.report.FrameP99Ms = Percentile(run.frameMs, 0.99);
-        run.report.FrameMedianMs = Percentile(run.frameMs, 0.5);
+        run.report.FrameP99Ms = run.frameMs.Percentile(0.99);
+        run.report.FrameMedianMs = run.frameMs.Percentile(0.5);
         run.report.FinalManagedBytes = GC.GetTotalMemory(forceFullCollection: true);
         using var process = Process.GetCurrentProcess();
         run.report.PeakWorkingSetBytes = process.PeakWorkingSet64;
@@ -232,12 +232,5 @@ public sealed class SoakRun
         else if (level == LogLevel.Error) report.Errors.Add($"{Scenes.LoadedName}: {message}");
         else if (level == LogLevel.Warning && ExpectedWarnings.FirstOrDefault(w => w.Matches(message)) is { Why: { } why }) report.ExpectedWarnings.Add(why);
         else if (level == LogLevel.Warning) report.Warnings.Add(message);
-    }
-
-    private static double Percentile(List<double> samples, double p)
-    {
-        if (samples.Count == 0) return 0;
-        var sorted = samples.Order().ToArray();
-        return sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
     }
 }
