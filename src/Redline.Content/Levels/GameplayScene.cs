@@ -75,7 +75,7 @@ public static class GameplayScene
         recorder.level = PlayingLevel();
         recorder.contentDigest = ContentDigest.Of(recorder.level);
         var winCard = manager.win_panel.Node.Find("Card")!;
-        ReplayButtons.Add(winCard, recorder.level, UiAnchor.TopRight, new Vector2(-18, 18), new Vector2(150, 46), recorder: recorder);
+        ReplayButtons.Add(winCard, recorder.level, UiAnchor.TopRight, new Vector2(-20, 20), new Vector2(136, 42), recorder: recorder);
         if (ReplayViewer.Watching is { } replay) ReplayPanels.Build(manager, replay, built?.Name ?? "", recorder.contentDigest);
         managerObject.AddComponent<RidePauser>().manager = manager;
         if (options.TelemetryPath is { } path)

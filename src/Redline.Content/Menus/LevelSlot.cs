@@ -35,7 +35,8 @@ internal sealed record LevelSlot(SceneObject Button, SceneObject Lock, SceneObje
         else
         {
             button.OnClick.Add(handler, nameof(LevelsHandler.OnSelectLevel), level);
-            ReplayButtons.Add(face.Node, level, UiAnchor.TopRight, new Vector2(-14, 14), new Vector2(118, 38), 17f);
+            // Top left of the picture: the medal has its top right.
+            ReplayButtons.Add(face.Node, level, UiAnchor.TopLeft, new Vector2(14, 14), new Vector2(112, 34), 16f);
         }
 
         var cover = UiBuild.Box("Lock", slot, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Color.FromHex("#0A101A"), Rounded);
