@@ -187,7 +187,7 @@ public static class Physics
                 into = n.ToV();
             }
             if (lambda > 1f) continue;
-            var collider = PhysicsWorld.ColliderOf(shape.ShapeId)!;
+            var collider = PhysicsWorld.ColliderOf(shape)!;
             if (lambda > fraction || (lambda == fraction && collider.Id > found!.Id)) continue;
             found = collider;
             fraction = lambda;
@@ -226,7 +226,7 @@ public static class Physics
     private static bool Accepts(IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape shape) return false;
-        var collider = PhysicsWorld.ColliderOf(shape.ShapeId);
+        var collider = PhysicsWorld.ColliderOf(shape);
         if (collider == null || !collider.Live) return false;
         if (collider.IsTrigger && !queryTriggers) return false;
         if (queryIgnored != null && collider.Host?.Body == queryIgnored) return false;

@@ -106,7 +106,7 @@ internal static partial class PhysicsWorld
                     foreach (var proxy in Candidates)
                     {
                         if (proxy is not RigidBodyShape other || other.RigidBody == shape.RigidBody) continue;
-                        var otherCollider = ColliderOf(other.ShapeId);
+                        var otherCollider = ColliderOf(other);
                         if (otherCollider == null || !(otherCollider.IsTrigger || collider.IsTrigger)) continue;
                         if (other.RigidBody.MotionType == MotionType.Dynamic) continue;
                         if (Overlaps(shape, other)) RecordTrigger(collider, otherCollider);
@@ -207,8 +207,8 @@ internal static partial class PhysicsWorld
 
         public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
         {
-            var a = ColliderOf(shapeA.ShapeId);
-            var b = ColliderOf(shapeB.ShapeId);
+            var a = ColliderOf(shapeA);
+            var b = ColliderOf(shapeB);
             if (a == null || b == null) return edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
             if (a.IsTrigger || b.IsTrigger)
             {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
 namespace Redline.Engine;
@@ -74,7 +75,12 @@ internal static partial class PhysicsWorld
         ResetBounds();
     }
 
-    internal static Collider? ColliderOf(ulong shapeId) => ByShape.GetValueOrDefault(shapeId);
+    /// <summary>
+    /// The collider a shape was built for, null once it is gone. A static collider's body carries the
+    /// collider itself, so a level's ground of a hundred thousand triangles needs no table entry per triangle.
+    /// </summary>
+    internal static Collider? ColliderOf(RigidBodyShape shape) =>
+        shape.RigidBody?.Tag is Collider own ? own : ByShape.GetValueOrDefault(shape.ShapeId);
 
     // ---- registration -------------------------------------------------------------------------
 
@@ -192,7 +198,8 @@ internal static partial class PhysicsWorld
         collider.Build(Builder, scale);
         if (collider.Shapes.Count == 0) return;
         host.PhysicsBody.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
-        foreach (var shape in collider.Shapes) ByShape[shape.ShapeId] = collider;
+        if (host.Body == null) host.PhysicsBody.Tag = collider;
+        else foreach (var shape in collider.Shapes) ByShape[shape.ShapeId] = collider;
     }
 
     private static void Detach(Collider collider)
@@ -214,7 +221,8 @@ internal static partial class PhysicsWorld
             host.Body.Colliders.Remove(collider);
             host.Body.MarkMassDirty();
         }
-        foreach (var shape in collider.Shapes) ByShape.Remove(shape.ShapeId);
+        if (host.Body == null) host.PhysicsBody.Tag = null;
+        else foreach (var shape in collider.Shapes) ByShape.Remove(shape.ShapeId);
         collider.Shapes.Clear();
         collider.Parts.Clear();
         collider.MassParts.Clear();
