@@ -97,8 +97,8 @@ Runtime.ContainFaults = true;
 DebugDraw.Enabled = options.DebugDraw;
 if (script != null) ScriptPlayer.Start(script);
 // Every first scene holds the sound manager, whose tunes take a moment to make: once a sound device
-// is open they are made while the window opens. A run without one makes a sound only when read.
-Audio.DeviceOpened += () => SoundLibrary.MakeInBackground(SoundManagerObject.Clips);
+// is open the first scene's own are made while the window opens. A run without one makes a sound only when read.
+Audio.DeviceOpened += () => SoundLibrary.MakeInBackground(SoundManagerObject.ClipsFor(first));
 // The icon takes a moment to draw: it is drawn beside the window opening, and not at all without a window.
 var icon = options.Headless ? null : Task.Run(() => GameContent.Icon());
 var remembered = Options.Current.Display;

@@ -24,7 +24,7 @@ public static class GameplayScene
 
     public static void Build(Scene scene)
     {
-        CarriedServices.Ensure();
+        CarriedServices.Ensure(Name);
         ApplyLaunchChoices();
         // Instant restarts put the scene back as it stands at the run's first frame.
         Scenes.RememberStart();

@@ -22,7 +22,7 @@ public static class ConsentScene
 
     public static void Build(Scene scene)
     {
-        SoundManagerObject.Create();
+        SoundManagerObject.Create(Name);
         AdsFacadeObject.Build();
 
         var canvas = new SceneObject("Title");

@@ -21,7 +21,7 @@ public static class LevelSelectionScene
 
     public static void Build(Scene scene)
     {
-        CarriedServices.Ensure();
+        CarriedServices.Ensure(Name);
         var screen = new SceneObject("LevelsHandler", active: false);
         var canvas = screen.AddComponent<Canvas>();
         canvas.KeyboardNavigation = true;

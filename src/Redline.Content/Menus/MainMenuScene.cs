@@ -20,7 +20,7 @@ public static class MainMenuScene
 
     public static void Build(Scene scene)
     {
-        CarriedServices.Ensure();
+        CarriedServices.Ensure(Name);
         var camera = MainMenuBackdrop.Build(null);
 
         var menu = new SceneObject("MainMenuController");

@@ -60,6 +60,17 @@ public static class SoundLibrary
         return clip;
     }
 
+    /// <summary>
+    /// The clip called <paramref name="name"/> for later: with a sound device it is made on the thread
+    /// pool meanwhile, but a scene load does not wait for it (whoever plays it first waits, if need be).
+    /// </summary>
+    public static AudioClip Later(string name)
+    {
+        var clip = Clip(name);
+        if (Audio.MakesClips) _ = clip.MakeInBackground();
+        return clip;
+    }
+
     /// <summary>Starts making the clips called <paramref name="names"/> whether or not a device is open yet.</summary>
     public static void MakeInBackground(params string[] names)
     {

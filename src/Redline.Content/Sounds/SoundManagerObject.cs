@@ -1,3 +1,4 @@
+using Redline.Content.Levels;
 using Redline.Engine;
 using Redline.Game.Services;
 
@@ -12,11 +13,21 @@ public static class SoundManagerObject
 {
     public const string Name = "AudioManager";
 
-    /// <summary>The clips the manager holds.</summary>
-    public static readonly string[] Clips = [SoundNames.Click, SoundNames.MainMenu, SoundNames.Gameplay];
+    /// <summary>The tune a scene plays: the riding tune in a level, the menu tune everywhere else.</summary>
+    public static string TuneOf(string scene) => scene == GameplayScene.Name ? SoundNames.Gameplay : SoundNames.MainMenu;
 
-    public static AudioManagerMy Create()
+    /// <summary>What a first scene plays at once, to be made while the window opens: the click and its tune.</summary>
+    public static string[] ClipsFor(string scene) => [SoundNames.Click, TuneOf(scene)];
+
+    /// <summary>
+    /// The manager, made by <paramref name="scene"/>: the click and that scene's tune are made before
+    /// its first frame; the other tune (several megabytes of synthesis) is made meanwhile, without
+    /// holding the scene up, and the scene that plays it waits for it then (see <see cref="CarriedServices"/>).
+    /// Without a scene (the sound lab) everything is made first.
+    /// </summary>
+    public static AudioManagerMy Create(string? scene = null)
     {
+        AudioClip Tune(string name) => scene == null || TuneOf(scene) == name ? SoundLibrary.Get(name) : SoundLibrary.Later(name);
         var manager = new SceneObject(Name).AddComponent<AudioManagerMy>();
         manager.sounds =
         [
@@ -24,8 +35,8 @@ public static class SoundManagerObject
         ];
         manager.musics =
         [
-            new Music { name = SoundNames.MainMenu, clips = SoundLibrary.Get(SoundNames.MainMenu), volume = 0.55f, loop = true },
-            new Music { name = SoundNames.Gameplay, clips = SoundLibrary.Get(SoundNames.Gameplay), volume = 0.45f, loop = true },
+            new Music { name = SoundNames.MainMenu, clips = Tune(SoundNames.MainMenu), volume = 0.55f, loop = true },
+            new Music { name = SoundNames.Gameplay, clips = Tune(SoundNames.Gameplay), volume = 0.45f, loop = true },
         ];
         return manager;
     }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Redline.Engine;
@@ -11,7 +10,6 @@ internal sealed class AudioVoice
 {
     private readonly Sound alias;
     private readonly Music music;
-    private readonly nint wavData;
 
     private AudioVoice(AudioClip clip, bool loop)
     {
@@ -19,11 +17,10 @@ internal sealed class AudioVoice
         Loop = loop;
         if (loop)
         {
-            var (data, size) = clip.UnmanagedWav();
-            wavData = data;
+            var (data, size) = clip.StreamedWav();
             unsafe
             {
-                // raylib reads the stream from this memory for as long as the voice lives.
+                // raylib reads the stream from the clip's own image for as long as the voice lives.
                 fixed (byte* type = ".wav\0"u8)
                     music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)data, size);
             }
@@ -80,13 +77,12 @@ internal sealed class AudioVoice
         else Raylib.ResumeSound(alias);
     }
 
-    public unsafe void Release()
+    public void Release()
     {
         if (Loop)
         {
             Raylib.StopMusicStream(music);
             Raylib.UnloadMusicStream(music);
-            NativeMemory.Free((void*)wavData);
         }
         else
         {
