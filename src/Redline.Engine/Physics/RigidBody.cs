@@ -111,9 +111,9 @@ public sealed partial class RigidBody : Component
     public void ResetCenterOfMass() => centerOfMassSet = false;
 
     /// <summary>The settings playing may change, for a scene's rewind; put back while the body is out of the world.</summary>
-    internal sealed record Saved(float Mass, float Drag, float AngularDrag, bool UseGravity, bool Kinematic, RigidBodyConstraints Constraints, Vector3 CenterOfMass, bool CenterOfMassSet);
+    internal sealed record Saved(float Mass, float Drag, float AngularDrag, bool UseGravity, bool Kinematic, RigidBodyConstraints Constraints, Vector3 CenterOfMass, bool CenterOfMassSet, Vector3 NaturalCenter);
 
-    internal Saved Save() => new(mass, drag, angularDrag, useGravity, isKinematic, constraints, centerOfMass, centerOfMassSet);
+    internal Saved Save() => new(mass, drag, angularDrag, useGravity, isKinematic, constraints, centerOfMass, centerOfMassSet, naturalCenter);
 
     internal void Restore(Saved saved)
     {
@@ -125,6 +125,9 @@ public sealed partial class RigidBody : Component
         Constraints = saved.Constraints;
         centerOfMass = saved.CenterOfMass;
         centerOfMassSet = saved.CenterOfMassSet;
+        // The centroid as it was then too: the body made again starts its mass from the same numbers.
+        naturalCenter = saved.NaturalCenter;
+        massDirty = true;
     }
 
     /// <summary>World-space centre of mass.</summary>
