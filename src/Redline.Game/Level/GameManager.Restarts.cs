@@ -27,8 +27,14 @@ public sealed partial class GameManager
     /// <summary>
     /// The run from the bike's last checkpoint (the level's start before the first one): everything
     /// as at the start but the checkpoints passed and the return point, with the bike at rest on it.
+    /// Not while the respawn offer is open.
     /// </summary>
-    public void CheckpointRestart() => StartOver(RunRestart.FromCheckpoint);
+    public void CheckpointRestart()
+    {
+        // While the respawn offer is open its video is the way back to the checkpoint; a key must not skip it.
+        if (RewardedPanel is { ActiveSelf: true }) return;
+        StartOver(RunRestart.FromCheckpoint);
+    }
 
     private void StartOver(RunRestart kind)
     {

@@ -87,9 +87,9 @@ public sealed class InstantRestartTests : GameplayTestBase
         Manager.pauseftn();
     }
 
-    /// <summary>Each key starts its restart in the very frame it is pressed; while the options screen binds keys they do nothing.</summary>
+    /// <summary>Each key starts its restart in the very frame it is pressed; while the options screen binds keys they do nothing, nor K while the respawn offer is open.</summary>
     [Fact]
-    public void Backspace_and_K_restart_within_the_frame_of_the_press_but_not_while_keys_are_being_bound()
+    public void Backspace_and_K_restart_within_the_frame_of_the_press_but_not_while_keys_are_being_bound_nor_K_over_the_respawn_offer()
     {
         Open();
         var restarts = new List<RunRestart>();
@@ -102,6 +102,13 @@ public sealed class InstantRestartTests : GameplayTestBase
             ScriptedInput.Press(Key.K);
             Run(1);
             Assert.Equal([RunRestart.Full, RunRestart.FromCheckpoint], restarts);
+
+            // The respawn offer's video is the way back to the checkpoint: K does not skip it.
+            Manager.RewardedPanel.SetActive(true);
+            ScriptedInput.Press(Key.K);
+            Run(1);
+            Assert.Equal(2, restarts.Count);
+            Manager.RewardedPanel.SetActive(false);
 
             var options = Manager.GetComponent<LevelKeys>()!.options!;
             Manager.pauseftn();
