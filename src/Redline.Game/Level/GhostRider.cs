@@ -37,6 +37,8 @@ public sealed class GhostRider : Behaviour
 
     protected override void OnFirstFrame()
     {
+        // A watched replay shows its own run, not a ghost beside it.
+        if (FramePlayback.Active) return;
         if (GameManager.ins is not { } manager || GhostRuns.For(manager.LevelNumber) is not { } run) return;
         if (run.Bike >= manager.bikes.Length || manager.bikes[run.Bike].GetComponent<BikeControl>() is not { } bike) return;
         if (run.Rider >= bike.chracters.Length) return;
