@@ -76,6 +76,8 @@ public sealed partial class ReplayViewer : Behaviour
         FramePlayback.Finished -= PlayedOut;
         FramePlayback.Stop();
         motion?.StopShowing();
+        // The frozen scene's stopped clock must not follow the player to the level list, whose delayed load needs it.
+        Time.Scale = 1f;
         Audio.EffectsMuted = false;
         Watching = null;
     }

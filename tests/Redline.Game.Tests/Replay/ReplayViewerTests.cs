@@ -43,6 +43,10 @@ public sealed class ReplayViewerTests : RuntimeTestBase
         viewer.TogglePause();
         HeadlessHost.RunFrames(30);
         Assert.InRange(viewer.Position, 0.24f, 0.26f);
+
+        viewer.Exit();
+        HeadlessHost.RunFrames(2);
+        Assert.Equal((Content.Menus.LevelSelectionScene.Name, 1f, false), (Scenes.LoadedName, Time.Scale, Audio.EffectsMuted));
     }
 
     [Fact]
