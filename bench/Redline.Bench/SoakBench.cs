@@ -45,6 +45,7 @@ internal static class SoakBench
         try
         {
             report = SoakRun.Run(seed, stop, TimeSpan.FromMinutes(minutes), folder, frame: window ? WindowHost.Frame : null);
+            if (window) Console.WriteLine($"held on the GPU at the end: {SceneDrawer.Held.Meshes} meshes, {SceneDrawer.Held.Textures} textures, {UiLayer.HeldTextures} painted pictures");
         }
         finally
         {

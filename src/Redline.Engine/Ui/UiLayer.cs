@@ -10,6 +10,9 @@ namespace Redline.Engine;
 internal static class UiLayer
 {
     private static readonly Dictionary<Sprite, Texture2D> Textures = [];
+
+    /// <summary>Painted pictures held on the GPU now (a soak reads it: it should not grow with scene loads).</summary>
+    internal static int HeldTextures => Textures.Count;
     private static readonly Dictionary<SceneObject, UiPanelCache> Panels = [];
     private static readonly List<DrawItem> Items = [];
     private static UiBox? scissor;

@@ -15,6 +15,9 @@ internal static partial class SceneDrawer
 
     private static readonly Dictionary<Mesh, GpuMesh> Meshes = [];
     private static readonly Dictionary<Texture, GpuTexture> Textures = [];
+
+    /// <summary>Meshes and textures held on the GPU now (a soak reads it: it should not grow with scene loads).</summary>
+    internal static (int Meshes, int Textures) Held => (Meshes.Count, Textures.Count);
     private static readonly List<(float Distance, Drawn Item)> TransparentQueue = [];
     private static LitShader? plain, textured;
     private static Raylib_cs.Material rlMaterial;
