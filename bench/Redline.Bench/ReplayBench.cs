@@ -3,6 +3,7 @@ using System.Globalization;
 using Redline.Content;
 using Redline.Content.Levels;
 using Redline.Engine;
+using Redline.Game.Level;
 using Redline.Game.Replay;
 
 namespace Redline.Bench;
@@ -27,7 +28,7 @@ internal static class ReplayBench
         at = Array.IndexOf(args, "--seeks");
         var seeks = at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : 500;
         Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Trim()}");
-        Console.WriteLine("level | riding s | frames | file bytes | KB per minute | KB/min, uneven frames | plays back the same | playback s");
+        Console.WriteLine("level | riding s | frames | file bytes | KB per minute | of it the ghost's | KB/min, uneven frames | plays back the same | playback s");
         ReplayFile? longest = null;
         foreach (var level in levels)
         {
@@ -39,7 +40,7 @@ internal static class ReplayBench
             var clock = Stopwatch.StartNew();
             var same = LevelRides.PlayBack(file.Run);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{level,5} | {file.Run.Seconds,8:0.0} | {file.Run.Frames.Count,6} | {bytes,10} | {bytes / 1024.0 / minutes,13:0.00} | {uneven / 1024.0 / minutes,20:0.00} | {(same ? "yes" : "NO, step " + FramePlayback.DivergedAtStep),19} | {clock.Elapsed.TotalSeconds,10:0.00}"));
+                $"{level,5} | {file.Run.Seconds,8:0.0} | {file.Run.Frames.Count,6} | {bytes,10} | {bytes / 1024.0 / minutes,13:0.00} | {(file.Ghost?.Length ?? 0) / 1024.0 / minutes,17:0.00} | {uneven / 1024.0 / minutes,20:0.00} | {(same ? "yes" : "NO, step " + FramePlayback.DivergedAtStep),19} | {clock.Elapsed.TotalSeconds,10:0.00}"));
             Runtime.Reset();
             if (longest == null || file.Run.Seconds > longest.Run.Seconds) longest = file;
         }
@@ -58,7 +59,7 @@ internal static class ReplayBench
             copy.Delta = (float)(1.0 / 60.0 * (1.0 + 0.08 * (random.NextDouble() - 0.5)));
             run.Frames.Add(copy);
         }
-        return new ReplayFile { Level = file.Level, Seconds = file.Seconds, Run = run, Fingerprint = file.Fingerprint };
+        return new ReplayFile { Level = file.Level, Seconds = file.Seconds, Run = run, Fingerprint = file.Fingerprint, Ghost = file.Ghost };
     }
 
     private static ReplayFile Record(int level)
@@ -68,7 +69,11 @@ internal static class ReplayBench
         var ride = InputScript.Load(Path.Combine(RidesBench.RepositoryRoot(), "rides", LevelRides.FileName(level)));
         var outcome = LevelRides.Replay(level, ride, loaded: () => run = FrameRecorder.Current);
         FrameRecorder.End();
-        var file = new ReplayFile { Level = level, Seconds = (float)outcome.Seconds, Run = run!, Fingerprint = ReplayFile.FingerprintOf(ContentDigest.Of(level)) };
+        var file = new ReplayFile
+        {
+            Level = level, Seconds = (float)outcome.Seconds, Run = run!, Fingerprint = ReplayFile.FingerprintOf(ContentDigest.Of(level)),
+            Ghost = PoseRecorder.ins?.Complete()?.Encode(),
+        };
         Runtime.Reset();
         return file;
     }
