@@ -121,7 +121,7 @@ public sealed class AudioClip
     {
         if (loaded) return sound;
         var image = wav.Value;
-        fixed (byte* data = &image[WavHeader])
+        fixed (byte* start = image)
         {
             var wave = new Wave
             {
@@ -129,7 +129,7 @@ public sealed class AudioClip
                 SampleRate = (uint)SampleRate,
                 SampleSize = 16,
                 Channels = 1,
-                Data = data,
+                Data = start + WavHeader,
             };
             sound = Raylib.LoadSoundFromWave(wave);
         }
