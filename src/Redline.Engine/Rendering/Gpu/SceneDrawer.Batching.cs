@@ -50,12 +50,13 @@ internal static partial class SceneDrawer
         foreach (var b in Batches)
         {
             var radius = b.Bounds.Size.Length() * 0.5f + b.Material.OutlineWidth;
-            if (!view.Sees(b.Bounds.Center, radius)) continue;
+            // Fog goes by the distance from the eye: a patch whose nearest corner is past its end is all fog.
+            var nearest = Vector3.Distance(Vector3.Clamp(eye, b.Bounds.Min, b.Bounds.Max), eye);
+            if (nearest - b.Material.OutlineWidth > view.Reach || !view.Sees(b.Bounds.Center, radius)) continue;
             if (b.Material.Transparent) TransparentQueue.Add((Vector3.DistanceSquared(b.Bounds.Center, eye), new Drawn(b.Mesh, b.Material, Matrix4x4.Identity, b.Bounds.Center, radius)));
             else
             {
-                var far = Vector3.Distance(Vector3.Clamp(eye, b.Bounds.Min, b.Bounds.Max), eye) > farFrom;
-                DrawMesh(far ? b.Far : b.Mesh, b.Material, Matrix4x4.Identity, LightsReaching(b.Bounds.Center, radius));
+                DrawMesh(nearest > farFrom ? b.Far : b.Mesh, b.Material, Matrix4x4.Identity, LightsReaching(b.Bounds.Center, radius));
                 if (Vertices - flushedAt < FlushEveryVertices) continue;
                 Flush();
                 flushedAt = Vertices;
