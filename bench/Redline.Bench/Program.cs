@@ -17,6 +17,7 @@ var benches = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal)
     ["headless"] = HeadlessBench.Run,
     ["restart"] = RestartBench.Run,
     ["replays"] = ReplayBench.Run,
+    ["ghost"] = GhostBench.Run,
 };
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))
 {

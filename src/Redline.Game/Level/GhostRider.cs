@@ -35,6 +35,9 @@ public sealed class GhostRider : Behaviour
     /// <summary>The copy riding, for tests and the benchmark; null when there is none.</summary>
     public SceneObject? Model => riding.Model;
 
+    /// <summary>The copy's posed nodes, for the benchmark; null when there is none.</summary>
+    public PoseRig? Rig => riding.Rig;
+
     protected override void OnFirstFrame()
     {
         // A watched replay shows its own run, not a ghost beside it.

@@ -59,17 +59,21 @@ public sealed partial class PoseTrack
     public void Add(RunPose pose)
     {
         if (pose.Bones.Length != BoneCount - 1) throw new ArgumentException($"the pose has {pose.Bones.Length + 1} bones, the track {BoneCount}", nameof(pose));
-        ReadOnlySpan<int> previous = count > 0 ? Row(count - 1) : default;
         if (count == blocks.Count * BlockSamples) blocks.Add(new int[BlockSamples * Stride]);
         count++;
         var row = Row(count - 1);
         Span<float> flat = stackalloc float[Stride];
         Layout.Flatten(pose, flat);
+        ReadOnlySpan<int> previous = count > 1 ? Row(count - 2) : default;
+        if (!previous.IsEmpty) NearSide(flat.Slice(Layout.Turn, 4), previous.Slice(Layout.Turn, 4));
         for (var i = 0; i < flat.Length; i++)
         {
             var quantum = Layout.Quantum(i);
-            if (Layout.StartsTurn(i) && !previous.IsEmpty) AlignTurn(flat.Slice(i, 4), previous[i..], quantum);
-            row[i] = Layout.Quantise(flat[i], quantum);
+            // A turn or a travel that trembles about a step keeps its last value until it has moved a whole
+            // step from it: the tremble of the rider's limbs on a running bike would otherwise be most of a track.
+            row[i] = !previous.IsEmpty && !Layout.Steady(i) && MathF.Abs(flat[i] / quantum - previous[i]) < 1f
+                ? previous[i]
+                : Layout.Quantise(flat[i], quantum);
         }
     }
 
@@ -94,15 +98,14 @@ public sealed partial class PoseTrack
         Layout.Unflatten(flat, into);
     }
 
-    /// <summary>The stored numbers of sample <paramref name="index"/>.</summary>
-    private Span<int> Row(int index) => blocks[index / BlockSamples].AsSpan(index % BlockSamples * Stride, Stride);
-
-    /// <summary>A turn and its negation are the same turn: keep the one nearer the previous sample, so components change smoothly and small.</summary>
-    private static void AlignTurn(Span<float> q, ReadOnlySpan<int> previous, float quantum)
+    /// <summary>A turn and its negation are the same turn: keep the one nearer the sample before, so its parts change little.</summary>
+    private static void NearSide(Span<float> q, ReadOnlySpan<int> before)
     {
-        var dot = q[0] * previous[0] + q[1] * previous[1] + q[2] * previous[2] + q[3] * previous[3];
-        if (dot * quantum >= 0f) return;
+        if (q[0] * before[0] + q[1] * before[1] + q[2] * before[2] + q[3] * before[3] >= 0f) return;
         for (var k = 0; k < 4; k++) q[k] = -q[k];
     }
+
+    /// <summary>The stored numbers of sample <paramref name="index"/>.</summary>
+    private Span<int> Row(int index) => blocks[index / BlockSamples].AsSpan(index % BlockSamples * Stride, Stride);
 
 }

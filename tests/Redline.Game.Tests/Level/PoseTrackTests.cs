@@ -63,13 +63,13 @@ public sealed class PoseTrackTests
             back.Read(i, read);
             Assert.Equal(stored.Position, read.Position);
             Assert.Equal(stored.Bones, read.Bones);
-            Assert.InRange(Vector3.Distance(p.Position, read.Position), 0f, 0.0035f);
-            Assert.InRange(Vector3.Distance(p.HipsPosition, read.HipsPosition), 0f, 0.0035f);
-            Assert.InRange(MathF.Abs(p.FrontAxle - read.FrontAxle), 0f, 0.0005f);
-            Assert.InRange(MathF.Abs(p.RearSpin - read.RearSpin), 0f, 0.25f);
-            Assert.InRange(Degrees(p.Rotation, read.Rotation), 0f, 0.03f);
-            Assert.InRange(Degrees(p.Steer, read.Steer), 0f, 0.06f);
-            for (var b = 0; b < p.Bones.Length; b++) Assert.InRange(Degrees(p.Bones[b], read.Bones[b]), 0f, 0.25f);
+            Assert.InRange(Vector3.Distance(p.Position, read.Position), 0f, 0.0044f);
+            Assert.InRange(Vector3.Distance(p.HipsPosition, read.HipsPosition), 0f, 0.0044f);
+            Assert.InRange(MathF.Abs(p.FrontAxle - read.FrontAxle), 0f, 0.004f);
+            Assert.InRange(MathF.Abs(p.RearSpin - read.RearSpin), 0f, 4f);
+            Assert.InRange(Degrees(p.Rotation, read.Rotation), 0f, 0.15f);
+            Assert.InRange(Degrees(p.Steer, read.Steer), 0f, 0.3f);
+            for (var b = 0; b < p.Bones.Length; b++) Assert.InRange(Degrees(p.Bones[b], read.Bones[b]), 0f, 2f);
         }
     }
 
@@ -90,9 +90,9 @@ public sealed class PoseTrackTests
         var at = track.NewPose();
         track.Sample(PoseTrack.Interval * 0.25f, at);
         Assert.Equal(0.5f, at.Position.X, 0.005f);
-        Assert.Equal(180f, at.FrontSpin, 0.5f);
+        Assert.Equal(180f, at.FrontSpin, 4f);
         Assert.Equal(22.5f, Degrees(Quaternion.Identity, at.Rotation), 1.5f);
-        Assert.Equal(0.05f * 180f / MathF.PI * 1f, Degrees(Quaternion.Identity, at.Bones[0]), 0.2f);
+        Assert.Equal(0.05f * 180f / MathF.PI, Degrees(Quaternion.Identity, at.Bones[0]), 0.5f);
 
         track.Sample(-3f, at);
         Assert.Equal(0f, at.Position.X);

@@ -20,6 +20,7 @@ internal static partial class SceneDrawer
     internal static (int Meshes, int Textures) Held => (Meshes.Count, Textures.Count);
     private static readonly List<(float Distance, Drawn Item)> TransparentQueue = [];
     private static LitShader? plain, textured;
+    private static DepthShader? depth;
     private static Raylib_cs.Material rlMaterial;
     private static bool failed;
 
@@ -150,10 +151,13 @@ internal static partial class SceneDrawer
         UnloadBatches();
         UnloadParticles();
         UnloadDynamicBatches();
+        UnloadLayerBatches();
         UnloadKept();
         plain?.Unload();
         textured?.Unload();
+        depth?.Unload();
         plain = textured = null;
+        depth = null;
         failed = false;
     }
 
@@ -169,6 +173,9 @@ internal static partial class SceneDrawer
             return false;
         }
         rlMaterial = Raylib.LoadMaterialDefault();
+        // Without it a see-through layer's depth pass runs the world shader, as good only dearer.
+        depth = new DepthShader();
+        if (!depth.Valid) depth = null;
         return true;
     }
 
@@ -234,6 +241,7 @@ internal static partial class SceneDrawer
         if (Time.FrameCount % 60 != 0) return;
         var limit = Time.FrameCount - EvictAfterFrames;
         EvictDynamicBatches(limit);
+        EvictLayerBatches(limit);
         foreach (var (mesh, gpu) in Meshes.ToArray())
             if (gpu.LastUsedFrame < limit) { gpu.Unload(); Meshes.Remove(mesh); }
         foreach (var (texture, gpu) in Textures.ToArray())
