@@ -131,15 +131,7 @@ internal static partial class SceneDrawer
     }
 
     /// <summary>Drops the merged meshes of layers not drawn for a while (a ghost of a scene since unloaded).</summary>
-    private static void EvictLayerBatches(long limit)
-    {
-        foreach (var (key, batch) in LayerBatches.ToArray())
-        {
-            if (batch.UsedFrame >= limit) continue;
-            LayerBatches.Remove(key);
-            if (Meshes.Remove(batch.Mesh, out var gpu)) gpu.Unload();
-        }
-    }
+    private static void EvictLayerBatches(long limit) => Evict(LayerBatches, limit);
 
     private static void UnloadLayerBatches() => LayerBatches.Clear();
 }
