@@ -130,11 +130,14 @@ internal static class GameplayPanels
     private static SceneObject Tutorial(bool touch)
     {
         var panel = new SceneObject("TUTPANE", active: false);
-        panel.AddComponent<Canvas>().SortOrder = 4;
-        var card = MenuStyle.CardPanel("Card", panel.Node, UiAnchor.Top, new Vector2(0, 124), new Vector2(700, 184));
-        UiBuild.Label("Heading", card, UiAnchor.StretchTop, new Vector2(0, 14), new Vector2(-40, 40), "HOW TO RIDE", 30f, MenuStyle.Gold, bold: true);
-        UiBuild.Label("Text", card, UiAnchor.StretchTop, new Vector2(0, 58), new Vector2(-50, 114), touch ? TouchTips : KeyTips, 23f, MenuStyle.Ink);
-        var close = MenuStyle.SecondaryButton("Close", card, UiAnchor.TopRight, new Vector2(-12, 12), new Vector2(44, 44), "×", 26f);
+        var canvas = panel.AddComponent<Canvas>();
+        canvas.SortOrder = 4;
+        canvas.PlayerScaled = true;
+        // Beside the run clock's plate, not over it, and clear of the on-screen controls' dial on the right.
+        var card = MenuStyle.CardPanel("Card", panel.Node, UiAnchor.TopLeft, new Vector2(400, 124), new Vector2(600, 156));
+        UiBuild.Label("Heading", card, UiAnchor.StretchTop, new Vector2(0, 10), new Vector2(-40, 36), "HOW TO RIDE", 26f, MenuStyle.Gold, bold: true);
+        UiBuild.Label("Text", card, UiAnchor.StretchTop, new Vector2(0, 48), new Vector2(-40, 96), touch ? TouchTips : KeyTips, 19f, MenuStyle.Ink);
+        var close = MenuStyle.SecondaryButton("Close", card, UiAnchor.TopRight, new Vector2(-10, 10), new Vector2(40, 40), "×", 24f);
         close.OnClick.Add(() => panel.SetActive(false));
         panel.AddComponent<TutorialTimeout>();
         return panel;
