@@ -27,6 +27,9 @@ public static partial class Input
     private static readonly int PadControlCount = Enum.GetValues<PadControl>().Length;
     // Each pad control 0 … 1 this frame and the last; all zero while no pad is there.
     private static float[] pad = new float[PadControlCount];
+    private static InputFrame? lastRecorded;
+    private static float[] axesScratch = [];
+    private static readonly ulong[] packScratch = new ulong[InputFrame.KeyWords];
     private static float[] padWas = new float[PadControlCount];
     private static readonly (PadControl A, PadControl B, Key Key)[] PadMenuKeys =
     [
@@ -237,9 +240,17 @@ public static partial class Input
         return connected;
     }
 
-    /// <summary>This frame's sources as a recorded frame; the pointer in reference coordinates, so another window size plays it the same.</summary>
+    /// <summary>
+    /// This frame's sources as a recorded frame; the pointer in reference coordinates, so another window
+    /// size plays it the same. What is as it was last frame shares the last frame's arrays, so a long
+    /// run's recording costs little more than a frame object each.
+    /// </summary>
     private static InputFrame Record(bool connected, Vector2 pointer)
     {
+        var last = lastRecorded;
+        if (axesScratch.Length != Axes.Count) axesScratch = new float[Axes.Count];
+        var a = 0;
+        foreach (var axis in Axes.Values) axesScratch[a++] = axis.Scripted;
         var frame = new InputFrame
         {
             Delta = Time.UnscaledDelta,
@@ -247,14 +258,24 @@ public static partial class Input
             Pointer = ToReference(pointer),
             Scroll = ScrollDelta,
             PadConnected = connected,
-            Pad = [.. pad],
-            Axes = [.. Axes.Values.Select(a => a.Scripted)],
+            Pad = Shared(pad, last?.Pad),
+            Axes = Shared(axesScratch, last?.Axes),
+            Held = Packed(held, last?.Held),
+            Pressed = Packed(pressed, last?.Pressed),
         };
-        InputFrame.Pack(held, frame.Held);
-        InputFrame.Pack(pressed, frame.Pressed);
         for (var b = 0; b < PointerButtonCount; b++)
             if (pointerHeld[b]) frame.PointerButtons |= (byte)(1 << b);
+        lastRecorded = frame;
         return frame;
+    }
+
+    private static T[] Shared<T>(T[] now, T[]? last) where T : IEquatable<T> =>
+        last != null && now.AsSpan().SequenceEqual(last) ? last : [.. now];
+
+    private static ulong[] Packed(bool[] flags, ulong[]? last)
+    {
+        InputFrame.Pack(flags, packScratch);
+        return Shared(packScratch, last);
     }
 
     /// <summary>A recorded frame's sources in place of the devices' and the script's.</summary>

@@ -6,16 +6,19 @@ namespace Redline.Engine;
 /// What one frame of the loop consumed from outside: its unscaled length and the raw state of every
 /// input source (keys, pointer in 1280×720 reference coordinates, pad, scripted axis values, window
 /// focus) as the input service read it before its own edges, smoothing and key capture. Fed back in,
-/// the same frames make the same game.
+/// the same frames make the same game. A recorded frame is never changed: its arrays may be shared
+/// with the frame before it when they hold the same (most frames change nothing but their length).
 /// </summary>
 public sealed class InputFrame
 {
     internal const int KeyWords = 2;
 
+    private static readonly ulong[] NoKeys = new ulong[KeyWords];
+
     public float Delta { get; internal set; }
     public bool Focused { get; internal set; } = true;
-    internal ulong[] Held { get; } = new ulong[KeyWords];
-    internal ulong[] Pressed { get; } = new ulong[KeyWords];
+    internal ulong[] Held { get; set; } = NoKeys;
+    internal ulong[] Pressed { get; set; } = NoKeys;
     internal byte PointerButtons { get; set; }
     internal Vector2 Pointer { get; set; }
     internal float Scroll { get; set; }
@@ -40,10 +43,8 @@ public sealed class InputFrame
         var copy = new InputFrame
         {
             Delta = Delta, Focused = Focused, PointerButtons = PointerButtons, Pointer = Pointer, Scroll = Scroll,
-            PadConnected = PadConnected, Pad = [.. Pad], Axes = [.. Axes],
+            PadConnected = PadConnected, Pad = [.. Pad], Axes = [.. Axes], Held = [.. Held], Pressed = [.. Pressed],
         };
-        Held.CopyTo(copy.Held, 0);
-        Pressed.CopyTo(copy.Pressed, 0);
         return copy;
     }
 }

@@ -6,8 +6,8 @@ namespace Redline.Game.Tests.Level;
 /// <summary>
 /// Steady riding makes next to no garbage: once a run is under way, a frame of a level's ride (input,
 /// the HUD's input pass, the bike, physics, sound and camera) allocates at most a changed HUD text on
-/// the game's thread, bar the odd frame where the physics grows a pool or a delayed call is set, so
-/// long rides never stop for the collector.
+/// the game's thread and the replay recorder's frame, bar the odd frame where the physics grows a pool
+/// or a delayed call is set, so long rides never stop for the collector.
 /// </summary>
 public sealed class RidingGarbageTests : RuntimeTestBase
 {
@@ -24,14 +24,14 @@ public sealed class RidingGarbageTests : RuntimeTestBase
         {
             var now = GC.GetAllocatedBytesForCurrentThread();
             if (frame > From && now != before) allocating.Add((frame, now - before));
-            // The replay recorder keeps every frame's input by design: it stops here, so only garbage counts.
-            if (frame == From) FrameRecorder.End();
             if (frame == To) Runtime.Quit();
             before = GC.GetAllocatedBytesForCurrentThread();
         });
 
-        // A text that changes (the run clock, the speed) is a small string; a layout or a copy made every frame is far more.
-        const int BytesPerFrame = 128;
+        // A text that changes (the run clock, the speed) is a small string and the replay recorder keeps
+        // one small frame object (what did not change shares the frame before's arrays); a layout or a
+        // copy made every frame is far more.
+        const int BytesPerFrame = 128 + 64;
         var total = allocating.Sum(a => a.Bytes);
         Assert.True(total < (To - From) * BytesPerFrame,
             $"{total} bytes in {allocating.Count} of {To - From} frames: {string.Join(", ", allocating.Take(20).Select(a => $"{a.Frame}: {a.Bytes} B"))}");
