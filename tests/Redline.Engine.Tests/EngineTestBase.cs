@@ -4,7 +4,7 @@ using Redline.Engine;
 
 namespace Redline.Engine.Tests;
 
-/// <summary>Every test starts from a fresh runtime with an in-memory store and one scene of its own.</summary>
+/// <summary>Every test starts from a fresh runtime with an in-memory store, the reference window size and one scene of its own.</summary>
 public abstract class EngineTestBase : IDisposable
 {
     protected const float Frame = 1f / 60f;
@@ -13,6 +13,9 @@ public abstract class EngineTestBase : IDisposable
     {
         Runtime.Start(null);
         Log.Echo = false;
+        // A test may have changed the window's size; every test lays out at the reference size.
+        Screen.Width = Screen.ReferenceWidth;
+        Screen.Height = Screen.ReferenceHeight;
     }
 
     public virtual void Dispose()

@@ -44,5 +44,7 @@ public sealed partial class RecordedRun
         Bindings = [.. InputBindings.Actions.Select(a => new BindingSnapshot(a.Name, [.. a.Keys.Select(k => (int)k)], [.. a.Pad.Select(p => (int)p)]))],
         Tunings = [.. InputBindings.Axes.Select(t => new TuningSnapshot(t.Axis, t.DeadZone, t.Sensitivity))],
         ChecksumInterval = Math.Max(1, checksumInterval),
+        // Room for a minute at 60 frames a second, so a short run's recording never grows its list while riding.
+        Frames = new List<InputFrame>(3600),
     };
 }

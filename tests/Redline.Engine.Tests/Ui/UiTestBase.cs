@@ -16,13 +16,6 @@ public abstract class UiTestBase : EngineTestBase
         });
     }
 
-    public override void Dispose()
-    {
-        Screen.Width = Screen.ReferenceWidth;
-        Screen.Height = Screen.ReferenceHeight;
-        base.Dispose();
-    }
-
     protected static SceneObject Element(SceneObject parent, string name, UiAnchor anchor, Vector2 at, Vector2 size, bool image = true)
     {
         var obj = UiBuild.Element(name, parent.Node, anchor, at, size);
