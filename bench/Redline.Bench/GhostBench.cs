@@ -74,7 +74,6 @@ internal static class GhostBench
         var layer = new List<double>();
         var frames = new List<double>();
         var vertices = 0;
-        var merge = new List<double>();
         var pose = track.NewPose();
         var copy = track.NewPose();
         var probe = new PoseTrack(track.Bike, track.Rider, track.BoneCount);
@@ -95,7 +94,6 @@ internal static class GhostBench
             var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             game.Add(elapsed);
             layer.Add(SceneDrawer.TranslucentMilliseconds);
-            merge.Add(SceneDrawer.MergeMilliseconds);
             vertices = Math.Max(vertices, SceneDrawer.TranslucentVertices);
             frames.Add(t.Total);
         };
@@ -118,7 +116,6 @@ internal static class GhostBench
         Console.WriteLine($"level {level} in the window, {frames.Count} frames with the ghost drawn over the bike (load average {File.ReadAllText("/proc/loadavg").Trim()}):");
         Console.WriteLine($"  ghost, game side (sample + pose, read + record): {Figures(game)}");
         Console.WriteLine($"  ghost, see-through layer issued: {Figures(layer)} ({vertices} vertices at most, both passes)");
-        Console.WriteLine($"  of which merging: {Figures(merge)}");
         Console.WriteLine($"  ghost, both: {Figures([.. game.Zip(layer, (a, b) => a + b)])}");
         Console.WriteLine($"  whole frame: {Figures(frames)}");
     }

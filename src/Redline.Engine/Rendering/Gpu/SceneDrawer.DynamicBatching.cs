@@ -91,15 +91,12 @@ internal static partial class SceneDrawer
     /// <summary>A material colour as the shader would take it (the GPU clamps both factors before multiplying).</summary>
     private static Color Clamped(Color c) => new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f));
 
-    private static void EvictDynamicBatches(long limit) => Evict(DynamicBatches, limit);
-
-    /// <summary>Drops the batches not drawn since <paramref name="limit"/>, with their GPU copies.</summary>
-    private static void Evict<TKey>(Dictionary<TKey, DynamicBatch> batches, long limit) where TKey : notnull
+    private static void EvictDynamicBatches(long limit)
     {
-        foreach (var (key, batch) in batches.ToArray())
+        foreach (var (key, batch) in DynamicBatches.ToArray())
         {
             if (batch.UsedFrame >= limit) continue;
-            batches.Remove(key);
+            DynamicBatches.Remove(key);
             if (Meshes.Remove(batch.Mesh, out var gpu)) gpu.Unload();
         }
     }

@@ -151,7 +151,6 @@ internal static partial class SceneDrawer
         UnloadBatches();
         UnloadParticles();
         UnloadDynamicBatches();
-        UnloadLayerBatches();
         UnloadKept();
         plain?.Unload();
         textured?.Unload();
@@ -241,7 +240,6 @@ internal static partial class SceneDrawer
         if (Time.FrameCount % 60 != 0) return;
         var limit = Time.FrameCount - EvictAfterFrames;
         EvictDynamicBatches(limit);
-        EvictLayerBatches(limit);
         foreach (var (mesh, gpu) in Meshes.ToArray())
             if (gpu.LastUsedFrame < limit) { gpu.Unload(); Meshes.Remove(mesh); }
         foreach (var (texture, gpu) in Textures.ToArray())
