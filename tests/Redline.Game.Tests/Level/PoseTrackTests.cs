@@ -1,4 +1,5 @@
 using System.Numerics;
+using Redline.Engine;
 using Redline.Game.Level;
 
 namespace Redline.Game.Tests.Level;
@@ -19,7 +20,7 @@ public sealed class PoseTrackTests
             p.Position = new Vector3(200f * MathF.Sin(t * 0.1f), 5f + 2f * MathF.Sin(t * 0.7f), 25f * t);
             p.Rotation = Quaternion.CreateFromYawPitchRoll(t * 0.3f, 0.1f * MathF.Sin(t), 0.4f * MathF.Sin(t * 0.5f));
             p.Body = Quaternion.CreateFromYawPitchRoll(0f, 0.2f * MathF.Sin(t * 2f), 0.1f);
-            p.Steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f * MathF.Sin(t * 3f));
+            p.Steer = Quaternion.CreateFromAxisAngle(MathX.Up, 0.3f * MathF.Sin(t * 3f));
             p.FrontAxle = 0.1f + 0.05f * MathF.Sin(t * 9f);
             p.RearAxle = 0.12f + 0.05f * MathF.Cos(t * 8f);
             p.FrontSpin = 4000f * t;
@@ -80,7 +81,7 @@ public sealed class PoseTrackTests
         var a = track.NewPose();
         var b = track.NewPose();
         b.Position = new Vector3(2f, 0f, 0f);
-        b.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        b.Rotation = Quaternion.CreateFromAxisAngle(MathX.Up, MathF.PI / 2f);
         b.FrontSpin = 720f;
         // The same turn stored the other way round must still blend the short way.
         b.Bones[0] = -Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f);
