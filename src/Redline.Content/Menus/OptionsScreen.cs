@@ -32,8 +32,8 @@ public static class OptionsScreen
         menu.root = root;
         MenuStyle.Dim(root.Node);
         var card = MenuStyle.CardPanel("Card", root.Node, UiAnchor.Centre, CardPlace, CardSize);
-        // Nearly opaque: the screen sits over busy menus, and rows of small text need a quiet ground.
-        card.Object.GetComponent<Image>()!.Color = MenuStyle.Glass.WithAlpha(0.97f);
+        // Opaque: the screen sits over busy menus and other cards (the settings card), whose text would show through between rows of small text.
+        card.Object.GetComponent<Image>()!.Color = MenuStyle.Glass.WithAlpha(1f);
         MenuStyle.Heading(card, "OPTIONS", 22f);
 
         menu.tabs = new Button[OptionsMenu.Pages.Length];
