@@ -114,7 +114,11 @@ public static class Runtime
 
     private static void RunFrame(float deltaSeconds, Action? draw)
     {
+        var window = (Screen.Width, Screen.Height);
         var unscaled = FramePlayback.NextFrame() is { } played ? played.Delta : Math.Clamp(deltaSeconds, 0f, Time.MaxFrame);
+        // A played-back frame is laid out and clicked at the window size it was recorded at (anchored
+        // controls move with the window's shape), and drawn at this window's.
+        if (FramePlayback.RecordedScreen is { } recorded) (Screen.Width, Screen.Height) = recorded;
         Time.FrameCount++;
         Time.UnscaledDelta = unscaled;
         Time.RealTime += unscaled;
@@ -138,6 +142,7 @@ public static class Runtime
         Phases.Run(HandlerPhase.Ik, static b => Contain(b, static x => x.CallIkPass()));
         IkSolvePass?.Invoke();
         Posed?.Invoke();
+        (Screen.Width, Screen.Height) = window;
         draw?.Invoke();
 
         var loading = Scenes.PendingLoad != null;

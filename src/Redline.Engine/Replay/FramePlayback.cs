@@ -94,6 +94,9 @@ public static class FramePlayback
         return frame;
     }
 
+    /// <summary>The window size the run being played was recorded at; null when none is played.</summary>
+    internal static (int Width, int Height)? RecordedScreen => run == null ? null : (run.ScreenWidth, run.ScreenHeight);
+
     /// <summary>The frame being played, for the input service; null when none is.</summary>
     internal static InputFrame? Current => run != null && next > 0 ? run.Frames[next - 1] : null;
 

@@ -8,7 +8,9 @@ namespace Redline.Engine;
 // nothing: every count is bounded and a short or malformed stream is an InvalidDataException.
 public sealed partial class RecordedRun
 {
-    public const int FormatVersion = 1;
+    /// <summary>Format 2 adds the window's size; a format 1 run was made at the reference size.</summary>
+    public const int FormatVersion = 2;
+    private const int MaxScreenSide = 16384;
     /// <summary>Most frames a run may hold: twenty minutes at 240 frames a second.</summary>
     public const int MaxFrames = 20 * 60 * 240;
     private const int MaxEntries = 4096;
@@ -22,6 +24,8 @@ public sealed partial class RecordedRun
         w.Write7BitEncodedInt(FormatVersion);
         w.Write(Accumulator);
         w.Write(TimeScale);
+        w.Write7BitEncodedInt(ScreenWidth);
+        w.Write7BitEncodedInt(ScreenHeight);
         w.Write7BitEncodedInt(Settings.Count);
         foreach (var (key, value) in Settings)
         {
@@ -65,8 +69,9 @@ public sealed partial class RecordedRun
         {
             using var r = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true);
             var version = r.Read7BitEncodedInt();
-            if (version != FormatVersion) throw new InvalidDataException($"its run format is {version}, this game reads {FormatVersion}");
+            if (version is < 1 or > FormatVersion) throw new InvalidDataException($"its run format is {version}, this game reads 1 to {FormatVersion}");
             var run = new RecordedRun { Accumulator = Finite(r.ReadSingle()), TimeScale = Finite(r.ReadSingle()) };
+            if (version >= 2) (run.ScreenWidth, run.ScreenHeight) = (Side(r), Side(r));
             for (int i = 0, n = Count(r, MaxEntries); i < n; i++)
             {
                 var key = r.ReadString();
@@ -214,6 +219,9 @@ public sealed partial class RecordedRun
         for (var i = 0; i < values.Length; i++) values[i] = Finite(r.ReadSingle());
         return values;
     }
+
+    private static int Side(BinaryReader r) =>
+        r.Read7BitEncodedInt() is var side and >= 1 and <= MaxScreenSide ? side : throw new InvalidDataException("its window size is out of range");
 
     private static int Count(BinaryReader r, int max)
     {

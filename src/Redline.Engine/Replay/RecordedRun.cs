@@ -10,6 +10,10 @@ public sealed partial class RecordedRun
 {
     public float Accumulator { get; internal set; }
     public float TimeScale { get; internal set; } = 1f;
+
+    /// <summary>The window's size in pixels as the run began: the interface is laid out and clicked at it.</summary>
+    public int ScreenWidth { get; internal set; } = Screen.ReferenceWidth;
+    public int ScreenHeight { get; internal set; } = Screen.ReferenceHeight;
     internal List<KeyValuePair<string, object>> Settings { get; init; } = [];
     internal List<BindingSnapshot> Bindings { get; init; } = [];
     internal List<TuningSnapshot> Tunings { get; init; } = [];
@@ -40,6 +44,8 @@ public sealed partial class RecordedRun
     {
         Accumulator = Runtime.Accumulator,
         TimeScale = Time.Scale,
+        ScreenWidth = Screen.Width,
+        ScreenHeight = Screen.Height,
         Settings = [.. Runtime.Settings.Entries],
         Bindings = [.. InputBindings.Actions.Select(a => new BindingSnapshot(a.Name, [.. a.Keys.Select(k => (int)k)], [.. a.Pad.Select(p => (int)p)]))],
         Tunings = [.. InputBindings.Axes.Select(t => new TuningSnapshot(t.Axis, t.DeadZone, t.Sensitivity))],

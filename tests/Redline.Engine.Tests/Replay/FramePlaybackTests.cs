@@ -57,4 +57,38 @@ public sealed class FramePlaybackTests : EngineTestBase
         Assert.Equal((99, 2), (Runtime.Settings.GetInt("start"), Runtime.Settings.GetInt("frames")));
         Assert.Equal(Key.L, InputBindings.Action("Right").Keys[0]);
     }
+    /// <summary>
+    /// The interface scales with the window's shape, so a control off the centre moves against the
+    /// pointer's place in reference coordinates: a played-back click lands where it was recorded
+    /// because the frame is laid out at the recorded size, while drawing goes on at this window's.
+    /// </summary>
+    [Fact]
+    public void A_played_back_click_meets_an_anchored_control_in_a_window_of_another_shape()
+    {
+        var clicks = 0;
+        Scenes.Register("Panel", _ =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            UiBuild.Button("Ok", canvas.Node, UiAnchor.Centre, new Vector2(0, 200), new Vector2(100, 40), Color.White, null, "OK", 20f, Color.Black)
+                .OnClick.Add(() => clicks++);
+        });
+        Runtime.LoadFirstScene("Panel");
+        FrameRecorder.Begin(checksumInterval: 1);
+        ScriptedInput.Click(new Vector2(640, 560));
+        for (var i = 0; i < 4; i++) Runtime.Frame(Frame);
+        var run = FrameRecorder.End()!;
+        Assert.Equal(1, clicks);
+
+        clicks = 0;
+        Screen.Width = 960;
+        var drawnAt = new List<int>();
+        FramePlayback.Start(run);
+        Scenes.Load("Panel");
+        for (var i = 0; i < 10 && FramePlayback.Active; i++) Runtime.Frame(Frame, () => drawnAt.Add(Screen.Width));
+
+        Assert.Equal(1, clicks);
+        Assert.All(drawnAt, width => Assert.Equal(960, width));
+        Assert.Equal(960, Screen.Width);
+    }
 }
