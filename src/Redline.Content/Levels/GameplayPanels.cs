@@ -46,7 +46,7 @@ internal static class GameplayPanels
         var resume = MenuStyle.PrimaryButton("Resume", card, UiAnchor.Bottom, new Vector2(0, -108), new Vector2(300, 66), "RESUME");
         resume.Cancel = true;
         Bind(resume, manager, nameof(GameManager.resumeftn));
-        Bind(MenuStyle.SecondaryButton("Restart", card, UiAnchor.Bottom, new Vector2(-170, -30), new Vector2(150, 62), "RESTART", 22f), manager, nameof(GameManager.restart));
+        Bind(MenuStyle.SecondaryButton("Restart", card, UiAnchor.Bottom, new Vector2(-170, -30), new Vector2(150, 62), "RELOAD", 22f), manager, nameof(GameManager.restart));
         var more = MenuStyle.SecondaryButton("Options", card, UiAnchor.Bottom, new Vector2(0, -30), new Vector2(150, 62), "OPTIONS", 22f);
         more.OnClick.Add(() =>
         {
