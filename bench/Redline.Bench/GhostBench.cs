@@ -19,12 +19,8 @@ internal static class GhostBench
 {
     public static void Run(string[] args)
     {
-        var at = Array.IndexOf(args, "--levels");
-        var levels = at >= 0 && at + 1 < args.Length
-            ? args[at + 1].Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray()
-            : [.. Enumerable.Range(0, LevelCatalog.Count)];
-        at = Array.IndexOf(args, "--window");
-        int? window = at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : null;
+        var levels = BenchArgs.Levels(args);
+        var window = (int?)BenchArgs.Number(args, "--window");
         Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Trim()}");
         Console.WriteLine("level | riding s | samples | track bytes | KB per minute");
         var tracks = new Dictionary<int, PoseTrack>();

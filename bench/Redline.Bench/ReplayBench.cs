@@ -21,12 +21,8 @@ internal static class ReplayBench
 {
     public static void Run(string[] args)
     {
-        var at = Array.IndexOf(args, "--levels");
-        var levels = at >= 0 && at + 1 < args.Length
-            ? args[at + 1].Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray()
-            : [.. Enumerable.Range(0, LevelCatalog.Count)];
-        at = Array.IndexOf(args, "--seeks");
-        var seeks = at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : 500;
+        var levels = BenchArgs.Levels(args);
+        var seeks = (int)(BenchArgs.Number(args, "--seeks") ?? 500);
         Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Trim()}");
         Console.WriteLine("level | riding s | frames | file bytes | KB per minute | of it the ghost's | KB/min, uneven frames | plays back the same | playback s");
         ReplayFile? longest = null;

@@ -21,10 +21,8 @@ internal static class RestartBench
 
     public static void Run(string[] args)
     {
-        var at = Array.IndexOf(args, "--levels");
-        var levels = at >= 0 && at + 1 < args.Length ? args[at + 1].Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray() : [2, 12];
-        at = Array.IndexOf(args, "--restarts");
-        var restarts = at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : 200;
+        var levels = BenchArgs.Levels(args, [2, 12]);
+        var restarts = (int)(BenchArgs.Number(args, "--restarts") ?? 200);
         Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Trim()}");
         Console.WriteLine("level | objects | restarts | first ms | rewind ms median / p99 / max | press frame ms median / p99 | ordinary frame ms median | frames to the start");
         foreach (var level in levels) Measure(level, restarts);
