@@ -7,10 +7,10 @@ namespace Redline.Bench;
 
 /// <summary>
 /// Launches the built game a few times per scene (the test ground, the main menu, level 0) and reads
-/// the start-up and end-of-run lines of each launch's log: process start → window open → scene loaded
-/// → first frame, peak memory and processor time, as medians. <c>--headless</c> launches without a
-/// window, <c>--seconds S</c> runs each launch that long (peak memory of a longer run), <c>--runs N</c>, <c>--app PATH</c>
-/// launches another build (a published folder's RedlineRidge, say) instead of the built assembly.
+/// the start-up and end-of-run lines of each launch's log: process start → the program's own code →
+/// window open and scene loaded (with a window the scene is built while it opens) → first frame, peak
+/// memory and processor time, as medians. <c>--headless</c> launches without a window, <c>--seconds S</c>
+/// runs each launch that long (peak memory of a longer run), <c>--runs N</c>, <c>--app PATH</c> launches another build (a published folder's RedlineRidge, say) instead of the built assembly.
 /// Needs a display for the window runs; run it under xvfb-run for software GL.
 /// </summary>
 internal static partial class StartupBench
@@ -36,13 +36,13 @@ internal static partial class StartupBench
             Environment.Exit(1);
         }
         Console.WriteLine($"{(headless ? "headless" : "window 1280x720")}, {seconds} s per launch, median of {runs} launches (wall figures suffer from the machine's load; processor time and memory much less)");
-        Console.WriteLine("scene | window open s | scene loaded s | first frame s | whole process s | processor s | peak MB");
+        Console.WriteLine("scene | main s | window open s | scene loaded s | first frame s | whole process s | processor s | peak MB");
         foreach (var (label, target) in Targets)
         {
             var launches = Enumerable.Range(0, runs).Select(_ => Retried(() => Launch(app, target, headless, seconds))).ToList();
             string M(Func<Launched, double> pick, string format) =>
                 launches.All(l => double.IsNaN(pick(l))) ? "-" : Stats.Median([.. launches.Select(pick)]).ToString(format, CultureInfo.InvariantCulture);
-            Console.WriteLine($"{label} | {M(l => l.Window, "0.000")} | {M(l => l.Scene, "0.000")} | {M(l => l.FirstFrame, "0.000")} | " +
+            Console.WriteLine($"{label} | {M(l => l.Main, "0.000")} | {M(l => l.Window, "0.000")} | {M(l => l.Scene, "0.000")} | {M(l => l.FirstFrame, "0.000")} | " +
                 $"{M(l => l.Whole, "0.000")} | {M(l => l.Processor, "0.000")} | {M(l => l.PeakMb, "0")}");
         }
     }
@@ -63,7 +63,7 @@ internal static partial class StartupBench
         }
     }
 
-    private sealed record Launched(double Window, double Scene, double FirstFrame, double Whole, double Processor, double PeakMb);
+    private sealed record Launched(double Main, double Window, double Scene, double FirstFrame, double Whole, double Processor, double PeakMb);
 
     private static Launched Launch(string app, string[] target, bool headless, double seconds)
     {
@@ -86,7 +86,7 @@ internal static partial class StartupBench
             var ran = RanLine().Match(log);
             if (!started.Success || !ran.Success)
                 throw new InvalidOperationException($"the launch of {string.Join(' ', target)} ended ({process.ExitCode}) without its timings in the log:\n{log}");
-            return new Launched(Number(started, "window"), Number(started, "scene"), Number(started, "frame"),
+            return new Launched(Number(started, "main"), Number(started, "window"), Number(started, "scene"), Number(started, "frame"),
                 Number(ran, "whole"), Number(ran, "cpu"), Number(ran, "peak"));
         }
         finally
@@ -104,7 +104,7 @@ internal static partial class StartupBench
         return at >= 0 && at + 1 < args.Length ? double.Parse(args[at + 1], CultureInfo.InvariantCulture) : fallback;
     }
 
-    [GeneratedRegex(@"Started: window open (?<window>[\d.]+|-)( s)?, scene loaded (?<scene>[\d.]+|-)( s)?, first frame (?<frame>[\d.]+) s")]
+    [GeneratedRegex(@"Started: main (?<main>[\d.]+|-)( s)?, window open (?<window>[\d.]+|-)( s)?, scene loaded (?<scene>[\d.]+|-)( s)?, first frame (?<frame>[\d.]+) s")]
     private static partial Regex StartedLine();
 
     [GeneratedRegex(@"Ran: (?<whole>[\d.]+) s, peak memory (?<peak>\d+) MB, processor (?<cpu>[\d.]+) s")]

@@ -4,6 +4,7 @@ using Redline.Content.Sounds;
 using Redline.Engine;
 using Redline.Game.Replay;
 
+StartupClock.MainEntered();
 AppOptions options;
 try
 {
@@ -114,15 +115,15 @@ var window = new WindowSettings
     ScreenshotPath = options.Screenshot,
     ScreenshotAt = options.ScreenshotAt,
 };
-if (!options.Headless && WindowHost.Open(window) is { } windowProblem)
-{
-    Console.Error.WriteLine($"RedlineRidge: {windowProblem}.");
-    Runtime.Shutdown();
-    return 1;
-}
 try
 {
-    Runtime.LoadFirstScene(first);
+    // With a window the first scene is built while the window opens.
+    if (options.Headless) Runtime.LoadFirstScene(first);
+    else if (WindowHost.Open(window, () => Runtime.LoadFirstScene(first)) is { } windowProblem)
+    {
+        Console.Error.WriteLine($"RedlineRidge: {windowProblem}.");
+        return 1;
+    }
     if (options.Replay && !ReplayViewer.Watch(options.Level ?? 0))
     {
         Console.Error.WriteLine($"RedlineRidge: level {options.Level ?? 0} has no replay in the data folder.");

@@ -14,12 +14,16 @@ public static class StartupClock
     public const string RanPrefix = "Ran:";
 
     private static readonly DateTime ProcessStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+    private static double? mainEntered;
     private static double? windowOpen;
     private static double? sceneLoaded;
     private static bool told;
 
     /// <summary>Seconds since the process started.</summary>
     public static double Now => (DateTime.UtcNow - ProcessStart).TotalSeconds;
+
+    /// <summary>The program's own code begins: what came before is the runtime starting.</summary>
+    public static void MainEntered() => mainEntered ??= Now;
 
     internal static void WindowOpened() => windowOpen ??= Now;
 
@@ -31,7 +35,7 @@ public static class StartupClock
         if (told) return;
         told = true;
         Log.Quietly(string.Create(CultureInfo.InvariantCulture,
-            $"{StartedPrefix} window open {Seconds(windowOpen)}, scene loaded {Seconds(sceneLoaded)}, first frame {Seconds(Now)}"));
+            $"{StartedPrefix} main {Seconds(mainEntered)}, window open {Seconds(windowOpen)}, scene loaded {Seconds(sceneLoaded)}, first frame {Seconds(Now)}"));
     }
 
     /// <summary>At the end of a run: its peak memory and the processor time it used.</summary>

@@ -31,11 +31,33 @@ public static partial class WindowHost
     /// <summary>
     /// Opens the window. Returns null on success, or one line saying why no window could be had (no
     /// display, no OpenGL 3.3 context); it never waits for a display that is not there.
+    /// <paramref name="whileOpening"/> (the first scene's load) runs on another thread while the window
+    /// opens, after the sound device is open, and is done when this returns; it must not touch the GPU,
+    /// whose uploads wait for the first frame on this thread. Its exception is thrown here.
     /// </summary>
-    public static string? Open(WindowSettings settings)
+    public static string? Open(WindowSettings settings, Action? whileOpening = null)
     {
         if (IsOpen) return null;
         if (DisplayProbe.Problem() is { } problem) return problem;
+        var alongside = Task.Run(() =>
+        {
+            // The sound device first: what the scene will play can be made while the window opens.
+            Audio.OpenDevice();
+            whileOpening?.Invoke();
+            SceneDrawer.PrepareStatic();
+        });
+        try
+        {
+            return OpenWindow(settings);
+        }
+        finally
+        {
+            alongside.GetAwaiter().GetResult();
+        }
+    }
+
+    private static string? OpenWindow(WindowSettings settings)
+    {
         // raylib's own start-up chatter stays quiet, so a failure reads as one line.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         paced = settings.Paced;
@@ -43,8 +65,6 @@ public static partial class WindowHost
         var flags = ConfigFlags.ResizableWindow;
         if (paced && display.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        // The sound device first: what it will play can be made while the window opens.
-        Audio.OpenDevice();
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
             return "could not open a window with an OpenGL 3.3 context on this display";

@@ -40,9 +40,15 @@ internal static partial class SceneDrawer
         public Mesh Far => far.IsCompletedSuccessfully && far.Result is { } m ? m : Mesh;
     }
 
-    private static void DrawStaticBatches(View view)
+    /// <summary>Cuts and merges the loaded scene's static meshes ahead of its first frame (no GPU work: they upload when first drawn).</summary>
+    internal static void PrepareStatic()
     {
         if (batchedVersion != RenderWorld.StaticVersion) Rebatch();
+    }
+
+    private static void DrawStaticBatches(View view)
+    {
+        PrepareStatic();
         var camera = view.Camera;
         var eye = camera.Node.Position;
         var farFrom = ThinPart * view.PixelsPerRadian / ThinPartPixels;
