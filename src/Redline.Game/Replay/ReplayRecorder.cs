@@ -70,17 +70,21 @@ public sealed class ReplayRecorder : Behaviour
     {
         var run = FrameRecorder.End();
         if (run == null || marks.FromCheckpoint || marks.AdShown || marks.StartFrame >= run.Frames.Count) return;
+        var ghost = PoseRecorder.ins?.Complete();
+        // The run clock's time when it ran (the records' own); the game time since the start otherwise.
+        var seconds = RunClock.ins is { Finished: true } clock ? (float)clock.Seconds : (float)(Time.GameTime - marks.StartTime);
+        // Packing a run and its ghost takes a tenth of a second or more: only for one that is kept.
+        if (!ReplayStore.WouldKeep(level, seconds, contentDigest)) return;
         var file = new ReplayFile
         {
             Level = level,
-            // The run clock's time when it ran (the records' own); the game time since the start otherwise.
-            Seconds = RunClock.ins is { Finished: true } clock ? (float)clock.Seconds : (float)(Time.GameTime - marks.StartTime),
+            Seconds = seconds,
             RunStartFrame = marks.StartFrame,
             Fingerprint = ReplayFile.FingerprintOf(contentDigest),
             Run = run,
-            Ghost = PoseRecorder.ins?.Complete()?.Encode(),
+            Ghost = ghost?.Encode(),
         };
-        marks.Kept = ReplayStore.SaveIfBetter(file, contentDigest);
+        marks.Kept = ReplayStore.Save(file);
     }
 
     /// <summary>Where the run proper began in the recording, and what keeps it from being kept.</summary>

@@ -49,14 +49,21 @@ public static class ReplayStore
     }
 
     /// <summary>
-    /// Keeps <paramref name="file"/> as its level's replay when there is none, when it is faster than the
-    /// one kept, or when the one kept was made by another build (it may no longer play). True when written.
+    /// True when a run of <paramref name="level"/> taking <paramref name="seconds"/> is worth keeping as its
+    /// replay: there is none, it is faster than the one kept, or the one kept was made by another build (it
+    /// may no longer play). Asked before the run is packed, which is costly.
     /// </summary>
-    public static bool SaveIfBetter(ReplayFile file, string contentDigest)
+    public static bool WouldKeep(int level, float seconds, string contentDigest)
+    {
+        if (PathOf(level) == null) return false;
+        var kept = Load(level);
+        return kept == null || kept.Seconds > seconds || !kept.MadeByThisBuild(contentDigest);
+    }
+
+    /// <summary>Writes <paramref name="file"/> as its level's replay, whatever is kept; true when written.</summary>
+    public static bool Save(ReplayFile file)
     {
         if (PathOf(file.Level) is not { } path) return false;
-        var kept = Load(file.Level);
-        if (kept != null && kept.Seconds <= file.Seconds && kept.MadeByThisBuild(contentDigest)) return false;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);

@@ -34,11 +34,12 @@ public sealed class ReplayStoreTests : RuntimeTestBase
         Assert.True(kept.MadeByThisBuild(digest));
         Assert.Equal(0, kept.RunStartFrame);
 
-        Assert.False(ReplayStore.SaveIfBetter(Copy(kept, kept.Seconds + 1f), digest));
-        Assert.True(ReplayStore.SaveIfBetter(Copy(kept, kept.Seconds - 1f), digest));
+        Assert.False(ReplayStore.WouldKeep(Level, kept.Seconds + 1f, digest));
+        Assert.True(ReplayStore.WouldKeep(Level, kept.Seconds - 1f, digest));
+        Assert.True(ReplayStore.Save(Copy(kept, kept.Seconds - 1f)));
         Assert.Equal(kept.Seconds - 1f, ReplayStore.Load(Level)!.Seconds);
         // A kept replay from another build gives way even to a slower run: it may no longer play.
-        Assert.True(ReplayStore.SaveIfBetter(Copy(kept, kept.Seconds + 5f), "another content build"));
+        Assert.True(ReplayStore.WouldKeep(Level, kept.Seconds + 5f, "another content build"));
 
         Runtime.Reset();
         Assert.True(LevelRides.PlayBack(kept.Run));
