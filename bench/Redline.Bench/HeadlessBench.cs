@@ -5,10 +5,12 @@ using Redline.Engine;
 namespace Redline.Bench;
 
 /// <summary>
-/// How fast and how lean the levels' finishing rides replay headless: <c>headless [--level N] [--rounds R]</c>
-/// replays each level's ride from <c>rides/</c> R times (default 2: the first pays the compiler, the last is
-/// the steady figure) and prints the load, the ride's speed against real time, the median and p99 frame,
-/// and the bytes allocated per frame once riding (after the first 2 s, which start the run and its sounds).
+/// How fast and how lean the levels' finishing rides replay headless: <c>headless [--levels 0,5] [--rounds R]</c>
+/// rides every level's ride from <c>rides/</c> once a round, R rounds (default 2) in one process, and prints
+/// the load average, then per ride the level's build time, the ride's speed against real time, the median
+/// and p99 frame and the bytes allocated per frame once riding (after the first 2 s, which start the run
+/// and its sounds). The first round pays the compiler (its first ride a fresh process's); the later rounds
+/// come after every level has been ridden, the steady figure.
 /// </summary>
 internal static class HeadlessBench
 {
@@ -16,28 +18,29 @@ internal static class HeadlessBench
 
     public static void Run(string[] args)
     {
-        var at = Array.IndexOf(args, "--level");
-        var only = at >= 0 ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : (int?)null;
-        at = Array.IndexOf(args, "--rounds");
-        var rounds = at >= 0 ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : 2;
+        var levels = BenchArgs.Levels(args);
+        var rounds = (int)(BenchArgs.Number(args, "--rounds") ?? 2);
+        var scripts = levels.ToDictionary(l => l, l => InputScript.Load(Path.Combine(RidesBench.RepositoryRoot(), "rides", LevelRides.FileName(l))));
+        Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Trim()}");
         Console.WriteLine("level | round | won | ride s | load ms | ride wall ms | × real time | frame median ms | frame p99 ms | bytes/frame riding | frames allocating");
-        var speeds = new List<double>();
-        for (var level = 0; level < LevelCatalog.Count; level++)
+        var speeds = new List<double>[rounds];
+        for (var round = 1; round <= rounds; round++)
         {
-            if (only is { } n && n != level) continue;
-            var script = InputScript.Load(Path.Combine(RidesBench.RepositoryRoot(), "rides", LevelRides.FileName(level)));
-            for (var round = 1; round <= rounds; round++)
+            speeds[round - 1] = [];
+            foreach (var level in levels)
             {
-                var (outcome, frames, bytes, allocating) = Replay(level, script);
+                var (outcome, frames, bytes, allocating) = Replay(level, scripts[level]);
                 var sorted = frames.Order().ToArray();
                 var speed = outcome.Seconds * 1000 / outcome.RideTime.TotalMilliseconds;
-                if (round == rounds) speeds.Add(speed);
+                speeds[round - 1].Add(speed);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{level,5} | {round,5} | {outcome.Won,3} | {outcome.Seconds,6:0.0} | {outcome.LoadTime.TotalMilliseconds,7:0} | {outcome.RideTime.TotalMilliseconds,12:0} | {speed,10:0}× | {Stats.Median(frames),15:0.000} | {Stats.Percentile(sorted, 0.99),12:0.000} | {bytes,18:0} | {allocating,17}"));
             }
         }
-        if (speeds.Count > 1)
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"last round: slowest {speeds.Min():0}×, median {Stats.Median(speeds):0}× real time"));
+        for (var round = 0; round < rounds; round++)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"round {round + 1}: slowest {speeds[round].Min():0}×, median {Stats.Median(speeds[round]):0}×, fastest {speeds[round].Max():0}× real time"));
+        Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Trim()}");
     }
 
     private static (LevelRides.Outcome Outcome, double[] FrameMs, double BytesPerFrame, int FramesAllocating) Replay(int level, IReadOnlyList<ScriptCommand> script)
