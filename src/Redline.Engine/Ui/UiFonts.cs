@@ -4,7 +4,10 @@ namespace Redline.Engine;
 
 /// <summary>
 /// The game's font (regular and bold), rasterised on demand at each pixel size the UI draws, so text
-/// is crisp at any window size. Without a window, widths come from an average glyph width instead.
+/// is crisp at any window size. A size first gets the printable ASCII glyphs only (a quarter of the
+/// atlas: a riding display asks for a dozen sizes); the first text at that size with any other
+/// character loads the whole set in its place. Without a window, widths come from an average glyph
+/// width instead.
 /// </summary>
 internal static class UiFonts
 {
@@ -14,9 +17,11 @@ internal static class UiFonts
     /// reloaded face comes back as a different texture, which makes panel pictures redraw.
     /// </summary>
     private const int MaxCached = 48;
-    private static readonly Dictionary<(bool Bold, int Size), (Font Font, long Used)> Cache = [];
+    private static readonly Dictionary<(bool Bold, int Size), (Font Font, bool Whole, long Used)> Cache = [];
+    private static readonly List<Font> Retired = [];
     private static long uses;
     private static readonly int[] Codepoints = BuildCodepoints();
+    private const int AsciiCount = 127 - 32;
     private static bool warned;
 
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
@@ -26,18 +31,24 @@ internal static class UiFonts
     {
         if (!WindowHost.IsOpen) return text.Length * fontSize * (bold ? 0.62f : 0.57f);
         var pixels = PixelSize(fontSize, pixelsPerUnit);
-        var font = Get(bold, pixels);
+        var font = Get(bold, pixels, IsAscii(text));
         return UiGlyphs.Measure(font, text) * (pixels / (float)Math.Max(1, font.BaseSize)) / pixelsPerUnit;
     }
 
     public static int PixelSize(float fontSize, float pixelsPerUnit) => Math.Clamp((int)MathF.Round(fontSize * pixelsPerUnit), 6, 400);
 
-    public static Font Get(bool bold, int pixelSize)
+    /// <summary>The face at this size; <paramref name="ascii"/> when the text it draws is printable ASCII alone (see <see cref="IsAscii"/>).</summary>
+    public static Font Get(bool bold, int pixelSize, bool ascii)
     {
+        var whole = !ascii;
         if (Cache.TryGetValue((bold, pixelSize), out var entry))
         {
-            Cache[(bold, pixelSize)] = entry with { Used = ++uses };
-            return entry.Font;
+            if (entry.Whole || !whole)
+            {
+                Cache[(bold, pixelSize)] = entry with { Used = ++uses };
+                return entry.Font;
+            }
+            Forget((bold, pixelSize));
         }
         var file = Path.Combine(Folder, bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
         if (!File.Exists(file))
@@ -48,35 +59,71 @@ internal static class UiFonts
         }
         // Tall accented capitals make raylib warn once per glyph and size; they still render.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var font = Raylib.LoadFontEx(file, pixelSize, Codepoints, Codepoints.Length);
+        var font = Raylib.LoadFontEx(file, pixelSize, whole ? Codepoints : Codepoints[..AsciiCount], whole ? Codepoints.Length : AsciiCount);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        if (Cache.Count >= MaxCached)
-        {
-            var stalest = Cache.MinBy(e => e.Value.Used).Key;
-            UiGlyphs.Forget(Cache[stalest].Font);
-            Raylib.UnloadFont(Cache[stalest].Font);
-            Cache.Remove(stalest);
-        }
-        Cache[(bold, pixelSize)] = (font, ++uses);
+        DropGlyphImages(font);
+        if (Cache.Count >= MaxCached) Forget(Cache.MinBy(e => e.Value.Used).Key);
+        Cache[(bold, pixelSize)] = (font, whole, ++uses);
         return font;
+    }
+
+    /// <summary>Text laid out this frame may still be drawn from a face it replaces: that face goes at the next frame's layout.</summary>
+    private static void Forget((bool Bold, int Size) key)
+    {
+        Retired.Add(Cache[key].Font);
+        Cache.Remove(key);
+    }
+
+    /// <summary>Lets go of the faces replaced last frame (called before the UI is laid out again).</summary>
+    public static void FreeRetired()
+    {
+        foreach (var font in Retired)
+        {
+            UiGlyphs.Forget(font);
+            Raylib.UnloadFont(font);
+        }
+        Retired.Clear();
+    }
+
+    /// <summary>Text drawn from the first <see cref="AsciiCount"/> glyphs alone (line breaks and tabs are not drawn).</summary>
+    public static bool IsAscii(string text)
+    {
+        foreach (var c in text)
+            if (c is > '~' or (< ' ' and not ('\n' or '\r' or '\t'))) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Frees each glyph's own picture once the atlas holds it: the text is drawn from the atlas and
+    /// measured from the glyphs' boxes, so the pictures would only sit in memory.
+    /// </summary>
+    private static unsafe void DropGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>Lets go of every loaded font (the window is closing).</summary>
     public static void Unload()
     {
-        foreach (var (font, _) in Cache.Values)
+        foreach (var (font, _, _) in Cache.Values)
         {
             UiGlyphs.Forget(font);
             Raylib.UnloadFont(font);
         }
         Cache.Clear();
+        FreeRetired();
     }
 
     /// <summary>ASCII, Latin-1, Latin Extended-A, typographic punctuation, currency, arrows and a few game symbols.</summary>
     private static int[] BuildCodepoints()
     {
         var list = new List<int>();
+        // Printable ASCII first: a size loaded for ASCII text takes only these.
         for (var c = 32; c < 127; c++) list.Add(c);
         for (var c = 160; c < 384; c++) list.Add(c);
         for (var c = 0x2010; c <= 0x2027; c++) list.Add(c);

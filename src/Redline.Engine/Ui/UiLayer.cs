@@ -37,6 +37,7 @@ internal static class UiLayer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        UiFonts.FreeRetired();
         frame++;
         Claimed.Clear();
         ShownBefore.Clear();
@@ -186,8 +187,8 @@ internal static class UiLayer
         // One item per font, so the batching can group text of one face and size.
         foreach (var face in pieces.GroupBy(p => p.Bold))
         {
-            var font = UiFonts.Get(face.Key, pixels);
             var facePieces = face.ToArray();
+            var font = UiFonts.Get(face.Key, pixels, Array.TrueForAll(facePieces, static p => UiFonts.IsAscii(p.Text)));
             items.Add(new DrawItem(font.Texture.Id, element.Clip, bounds, quads =>
             {
                 foreach (var piece in facePieces)

@@ -66,6 +66,26 @@ public sealed class MeshTests
     }
 
     [Fact]
+    public void A_mesh_taken_from_a_builder_keeps_its_triangles_while_the_builder_goes_on()
+    {
+        // Reserved exactly, the first mesh takes the builder's arrays: what is added next must not reach it.
+        var box = Mesh.Box(1f);
+        var builder = new MeshBuilder(box.VertexCount, box.Triangles.Length).Add(box, Vector3.Zero);
+        var first = builder.ToMesh();
+        var again = builder.ToMesh();
+        builder.AddQuad(new Vector3(5, 0, 0), new Vector3(5, 0, 1), new Vector3(6, 0, 1), new Vector3(6, 0, 0), Color.White)
+            .AddTriangle(new Vector3(7, 0, 0), new Vector3(7, 0, 1), new Vector3(8, 0, 0), Color.White);
+        var grown = builder.ToMesh();
+        Assert.Equal(box.Vertices, first.Vertices);
+        Assert.Equal(box.Triangles, first.Triangles);
+        Assert.NotSame(first.Vertices, again.Vertices);
+        Assert.Equal(box.VertexCount + 7, grown.VertexCount);
+        Assert.Null(grown.Validate());
+        Assert.Equal([24, 25, 26, 24, 26, 27, 28, 29, 30], grown.Triangles[^9..]);
+        Assert.Equal(box.Vertices, grown.Vertices[..box.VertexCount]);
+    }
+
+    [Fact]
     public void A_mirroring_transform_keeps_faces_pointing_out()
     {
         var merged = new MeshBuilder().Add(Mesh.Box(1f), Matrix4x4.CreateScale(-1, 1, 1)).ToMesh();

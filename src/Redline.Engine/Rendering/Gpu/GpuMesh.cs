@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Redline.Engine;
@@ -75,9 +76,39 @@ internal sealed unsafe class GpuMesh
         return true;
     }
 
+    /// <summary>
+    /// Stands in for a released chunk's index array: raylib draws a mesh by its indices only while
+    /// that pointer is set, though it reads them from the GPU buffer.
+    /// </summary>
+    private static readonly ushort* NoIndices = (ushort*)NativeMemory.AllocZeroed(2);
+
+    /// <summary>
+    /// Frees the CPU side of a chunk that is never rewritten: once uploaded, the driver holds its own
+    /// copy, and ours would only double what every static batch costs.
+    /// </summary>
+    private static void Release(ref Raylib_cs.Mesh m)
+    {
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.TexCoords);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.Colors);
+        Raylib.MemFree(m.Tangents);
+        Raylib.MemFree(m.Indices);
+        m.Vertices = m.Normals = null;
+        m.TexCoords = null;
+        m.Colors = null;
+        m.Tangents = null;
+        m.Indices = NoIndices;
+    }
+
     public void Unload()
     {
-        foreach (var c in chunks) Raylib.UnloadMesh(c);
+        foreach (var c in chunks)
+        {
+            var chunk = c;
+            if (chunk.Indices == NoIndices) chunk.Indices = null;
+            Raylib.UnloadMesh(chunk);
+        }
         chunks.Clear();
         vertexCapacity = indexCapacity = 0;
     }
@@ -93,6 +124,7 @@ internal sealed unsafe class GpuMesh
         m.AllocIndices();
         Fill(ref m, mesh, part, smooth);
         Raylib.UploadMesh(ref m, dynamic);
+        if (!dynamic) Release(ref m);
         m.VertexCount = part?.Vertices.Count ?? mesh.VertexCount;
         m.TriangleCount = (part?.Indices.Count ?? mesh.Triangles.Length) / 3;
         return m;
