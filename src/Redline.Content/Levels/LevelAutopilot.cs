@@ -22,6 +22,9 @@ public sealed class LevelAutopilot
     private const float Grip = 5.5f;
     private const float Cruise = 78f;
     private const float JumpSpeed = 66f;
+    /// <summary>Gaps longer than this are taken a little faster: a metre more gap, one unit more speed, up to <see cref="LongJumpExtra"/>.</summary>
+    private const float LongGap = 18f;
+    private const float LongJumpExtra = 4f;
     private const float LaneShift = 2.2f;
     /// <summary>The bridge panel's OK button, in reference coordinates.</summary>
     public static readonly Vector2 BridgeOk = new(640, 474);
@@ -116,8 +119,16 @@ public sealed class LevelAutopilot
             goal = MathF.Min(goal, allowed);
         }
         for (var d = 0f; d < 70f; d += 2f)
-            if (path.At(from + d).Kind == PieceKind.Ramp) return JumpSpeed;
+            if (path.At(from + d).Kind == PieceKind.Ramp) return JumpSpeed + Math.Clamp(GapAfter(from + d) - LongGap, 0f, LongJumpExtra);
         return MathF.Max(goal, 28f);
+    }
+
+    /// <summary>The length of the gap the ramp at <paramref name="ramp"/> leaps, 0 when none follows it.</summary>
+    private float GapAfter(float ramp)
+    {
+        for (var d = 0f; d < 20f; d += 1f)
+            if (path.At(ramp + d) is { Kind: PieceKind.Gap } gap) return level.Track.Pieces[gap.Piece].Length;
+        return 0f;
     }
 
     private void Set(string axis, float value, ref float last, double at)

@@ -18,8 +18,8 @@ public static class LevelMedals
     /// <summary>The run clock's time of each level's ride, seconds, by level number.</summary>
     public static readonly double[] Par =
     [
-        62.74, 64.36, 53.98, 57.72, 57.66, 62.08, 57.18, 51.08, 76.32,
-        74.50, 70.48, 86.62, 115.96, 67.64, 88.32, 86.10, 113.94,
+        62.74, 64.36, 53.98, 57.72, 57.66, 62.08, 57.18, 50.96, 76.32,
+        74.50, 72.02, 86.38, 115.96, 67.64, 88.08, 86.14, 110.58,
     ];
 
     /// <summary>The medal times of every level, by level number.</summary>

@@ -19,6 +19,8 @@ public abstract class Collider : Component, ISwitch
     internal readonly int Id = ++lastId;
     internal ColliderHost? Host;
     internal readonly List<RigidBodyShape> Shapes = [];
+    // A static triangle mesh goes into the world as one entry instead of a shape per triangle.
+    internal StaticMesh? Mesh;
     internal readonly List<ShapePart> Parts = [];
     internal readonly List<(float Mass, Vector3 Centroid, Jitter2.LinearMath.JMatrix Inertia)> MassParts = [];
     internal bool HasMesh;
@@ -59,6 +61,7 @@ public abstract class Collider : Component, ISwitch
         get
         {
             PhysicsWorld.SyncColliders();
+            if (Mesh != null) return (Mesh.WorldBoundingBox.Min.ToV(), Mesh.WorldBoundingBox.Max.ToV());
             if (Shapes.Count == 0) return (Node.Position, Node.Position);
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);

@@ -163,31 +163,19 @@ public static class Physics
         Candidates.Clear();
         tree.Query(Candidates, box);
         var sphere = new SupportPrimitives.Sphere(radius);
-        var orientation = JQuaternion.Identity;
-        var position = origin.ToJ();
-        var translation = sweep.ToJ();
         foreach (var proxy in Candidates)
         {
-            if (proxy is not RigidBodyShape shape || !Accepts(proxy)) continue;
+            if (!Accepts(proxy)) continue;
             float lambda;
             Vector3 touched, into;
-            if (shape is TriangleShape triangle)
+            Collider collider;
+            if (proxy is StaticMesh mesh)
             {
-                triangle.GetWorldVertices(out var a, out var b, out var c);
-                if (!SphereSweep.Triangle(a.ToV(), b.ToV(), c.ToV(), origin, sweep, radius, out lambda, out touched, out into)) continue;
+                if (!mesh.Sweep(box, origin, sweep, radius, out lambda, out touched, out into)) continue;
+                collider = mesh.Collider;
             }
-            else if (shape is TransformedShape { OriginalShape: BoxShape boxShape } placed)
-            {
-                if (!SweepBox(placed, boxShape, origin, sweep, radius, out lambda, out touched, out into)) continue;
-            }
-            else
-            {
-                if (!shape.Sweep(in sphere, in orientation, in position, in translation, out _, out var b, out var n, out lambda)) continue;
-                touched = b.ToV();
-                into = n.ToV();
-            }
+            else if (!SweepShape((RigidBodyShape)proxy, sphere, origin, sweep, radius, out lambda, out touched, out into, out collider)) continue;
             if (lambda > 1f) continue;
-            var collider = PhysicsWorld.ColliderOf(shape)!;
             if (lambda > fraction || (lambda == fraction && collider.Id > found!.Id)) continue;
             found = collider;
             fraction = lambda;
@@ -195,6 +183,27 @@ public static class Physics
             normal = into;
         }
         return found != null;
+    }
+
+    /// <summary>The sphere swept against one shape: closed forms for triangles and boxes, the library's sweep for the rest.</summary>
+    private static bool SweepShape(RigidBodyShape shape, in SupportPrimitives.Sphere sphere, Vector3 origin, Vector3 sweep, float radius,
+        out float lambda, out Vector3 touched, out Vector3 into, out Collider collider)
+    {
+        collider = PhysicsWorld.ColliderOf(shape)!;
+        if (shape is TriangleShape triangle)
+        {
+            triangle.GetWorldVertices(out var a, out var b, out var c);
+            return SphereSweep.Triangle(a.ToV(), b.ToV(), c.ToV(), origin, sweep, radius, out lambda, out touched, out into);
+        }
+        if (shape is TransformedShape { OriginalShape: BoxShape boxShape } placed)
+            return SweepBox(placed, boxShape, origin, sweep, radius, out lambda, out touched, out into);
+        var orientation = JQuaternion.Identity;
+        var position = origin.ToJ();
+        var translation = sweep.ToJ();
+        var hit = shape.Sweep(in sphere, in orientation, in position, in translation, out _, out var pointB, out var normal, out lambda);
+        touched = pointB.ToV();
+        into = normal.ToV();
+        return hit;
     }
 
     /// <summary>Sweeps against a placed box in the box's own frame, then turns the result back into the world.</summary>
@@ -225,8 +234,12 @@ public static class Physics
 
     private static bool Accepts(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape shape) return false;
-        var collider = PhysicsWorld.ColliderOf(shape);
+        var collider = proxy switch
+        {
+            StaticMesh mesh => mesh.Collider,
+            RigidBodyShape shape => PhysicsWorld.ColliderOf(shape),
+            _ => null,
+        };
         if (collider == null || !collider.Live) return false;
         if (collider.IsTrigger && !queryTriggers) return false;
         if (queryIgnored != null && collider.Host?.Body == queryIgnored) return false;

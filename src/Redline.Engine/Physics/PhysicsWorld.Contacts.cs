@@ -105,6 +105,11 @@ internal static partial class PhysicsWorld
                     tree.Query(Candidates, box);
                     foreach (var proxy in Candidates)
                     {
+                        if (proxy is StaticMesh mesh)
+                        {
+                            if (collider.IsTrigger && mesh.Touches(shape)) RecordTrigger(collider, mesh.Collider);
+                            continue;
+                        }
                         if (proxy is not RigidBodyShape other || other.RigidBody == shape.RigidBody) continue;
                         var otherCollider = ColliderOf(other);
                         if (otherCollider == null || !(otherCollider.IsTrigger || collider.IsTrigger)) continue;
@@ -202,7 +207,6 @@ internal static partial class PhysicsWorld
     /// <summary>Keeps trigger pairs from touching and records every pair the narrow phase reports.</summary>
     private sealed class ContactFilter : INarrowPhaseFilter
     {
-        private const float TouchTolerance = 0.005f;
         private readonly TriangleEdgeCollisionFilter edges = new();
 
         public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
@@ -210,21 +214,32 @@ internal static partial class PhysicsWorld
             var a = ColliderOf(shapeA);
             var b = ColliderOf(shapeB);
             if (a == null || b == null) return edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
-            if (a.IsTrigger || b.IsTrigger)
-            {
-                if (penetration >= 0f) RecordTrigger(a, b);
-                return false;
-            }
+            if (TouchedTrigger(a, b, penetration)) return false;
             if (!edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
-            // A speculative contact (still apart) pushes, but is no collision yet.
-            if (penetration < -TouchTolerance) return true;
-            var point = (pointA.ToV() + pointB.ToV()) * 0.5f;
-            var velocity = PointVelocity(shapeA.RigidBody, point) - PointVelocity(shapeB.RigidBody, point);
-            RecordSolid(a, b, point, normal.ToV(), velocity);
+            RecordTouch(a, b, shapeA.RigidBody, shapeB.RigidBody, pointA, pointB, normal, penetration);
             return true;
         }
-
-        private static Vector3 PointVelocity(Jitter2.Dynamics.RigidBody body, Vector3 point) =>
-            body.Velocity.ToV() + Vector3.Cross(body.AngularVelocity.ToV(), point - body.Position.ToV());
     }
+
+    /// <summary>True when one of the pair is a trigger: the pair then only overlaps (recorded when it does) and pushes nothing.</summary>
+    internal static bool TouchedTrigger(Collider a, Collider b, float penetration)
+    {
+        if (!a.IsTrigger && !b.IsTrigger) return false;
+        if (penetration >= 0f) RecordTrigger(a, b);
+        return true;
+    }
+
+    /// <summary>Records a solid contact the narrow phase kept; a speculative one (still apart) pushes, but is no collision yet.</summary>
+    internal static void RecordTouch(Collider a, Collider b, Jitter2.Dynamics.RigidBody bodyA, Jitter2.Dynamics.RigidBody bodyB,
+        JVector pointA, JVector pointB, JVector normal, float penetration)
+    {
+        const float TouchTolerance = 0.005f;
+        if (penetration < -TouchTolerance) return;
+        var point = (pointA.ToV() + pointB.ToV()) * 0.5f;
+        var velocity = PointVelocity(bodyA, point) - PointVelocity(bodyB, point);
+        RecordSolid(a, b, point, normal.ToV(), velocity);
+    }
+
+    private static Vector3 PointVelocity(Jitter2.Dynamics.RigidBody body, Vector3 point) =>
+        body.Velocity.ToV() + Vector3.Cross(body.AngularVelocity.ToV(), point - body.Position.ToV());
 }

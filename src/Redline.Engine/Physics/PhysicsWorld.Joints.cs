@@ -4,12 +4,12 @@ using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Redline.Engine;
 
-/// <summary>Joined bodies (ragdoll limbs) do not collide with each other.</summary>
+/// <summary>Joined bodies (ragdoll limbs) do not collide with each other; the pair filter also hands static meshes their pairs.</summary>
 internal static partial class PhysicsWorld
 {
     private static readonly HashSet<(JRigidBody, JRigidBody)> JoinedPairs = [];
     private static readonly List<RagdollJoint> Joints = [];
-    private static readonly BroadPhaseJointFilter JointFilter = new();
+    private static readonly BroadPhasePairFilter PairFilter = new();
 
     public static void AddJoint(RagdollJoint joint)
     {
@@ -47,10 +47,21 @@ internal static partial class PhysicsWorld
         }
     }
 
-    private sealed class BroadPhaseJointFilter : IBroadPhaseFilter
+    private sealed class BroadPhasePairFilter : IBroadPhaseFilter
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
+            // A static mesh makes its own contacts, triangle by triangle; two meshes never meet.
+            if (proxyA is StaticMesh meshA)
+            {
+                if (proxyB is RigidBodyShape shapeB) meshA.Collide(world!, shapeB);
+                return false;
+            }
+            if (proxyB is StaticMesh meshB)
+            {
+                if (proxyA is RigidBodyShape shapeA) meshB.Collide(world!, shapeA);
+                return false;
+            }
             if (JoinedPairs.Count == 0) return true;
             if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
             return !JoinedPairs.Contains((a.RigidBody, b.RigidBody));

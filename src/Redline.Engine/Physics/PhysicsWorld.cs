@@ -45,7 +45,7 @@ internal static partial class PhysicsWorld
             Gravity = Gravity.ToJ(),
         };
         created.NarrowPhaseFilter = new ContactFilter();
-        created.BroadPhaseFilter = JointFilter;
+        created.BroadPhaseFilter = PairFilter;
         return created;
     }
 
@@ -196,6 +196,13 @@ internal static partial class PhysicsWorld
         collider.Host = host;
         Builder.Begin(collider, position, rotation, com);
         collider.Build(Builder, scale);
+        if (collider.Mesh is { } mesh)
+        {
+            mesh.Attach(host.PhysicsBody);
+            World.DynamicTree.AddProxy(mesh, active: false);
+            host.PhysicsBody.Tag = collider;
+            return;
+        }
         if (collider.Shapes.Count == 0) return;
         host.PhysicsBody.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
         if (host.Body == null) host.PhysicsBody.Tag = collider;
@@ -211,6 +218,7 @@ internal static partial class PhysicsWorld
         {
             if (host.Body == null)
             {
+                if (collider.Mesh != null) world.DynamicTree.RemoveProxy(collider.Mesh);
                 world.Remove(host.PhysicsBody);
                 StaticHosts.Remove(host);
             }
@@ -224,6 +232,7 @@ internal static partial class PhysicsWorld
         if (host.Body == null) host.PhysicsBody.Tag = null;
         else foreach (var shape in collider.Shapes) ByShape.Remove(shape.ShapeId);
         collider.Shapes.Clear();
+        collider.Mesh = null;
         collider.Parts.Clear();
         collider.MassParts.Clear();
         collider.HasMesh = false;
@@ -244,6 +253,9 @@ internal static partial class PhysicsWorld
         }
         host.PhysicsBody.Position = node.Position.ToJ();
         host.PhysicsBody.Orientation = node.Rotation.ToJ();
+        if (collider.Mesh is not { } mesh) return;
+        mesh.Moved();
+        World.DynamicTree.Update(mesh);
     }
 
     private static Vector3 LossyScale(SceneNode node)

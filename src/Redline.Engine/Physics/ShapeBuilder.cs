@@ -51,6 +51,13 @@ internal sealed class ShapeBuilder
         var placed = new JVector[vertices.Length];
         for (var i = 0; i < vertices.Length; i++)
             placed[i] = (relativePosition + relativeRotation.Rotate(vertices[i] * scale) - centerOfMass).ToJ();
+        // Static solid ground: one entry with its own search tree. Triggers and meshes on moving bodies
+        // keep a shape per triangle (their overlaps and mass go through the library's shapes).
+        if (collider.Host?.Body == null && !collider.IsTrigger)
+        {
+            collider.Mesh = new StaticMesh(collider, placed, indices);
+            return;
+        }
         var mesh = new TriangleMesh(placed, indices, true);
         foreach (var triangle in TriangleShape.CreateAllShapes(mesh)) collider.Shapes.Add(triangle);
         collider.HasMesh = true;
