@@ -35,7 +35,7 @@ internal static class GhostBench
                 $"{level,5} | {track.Duration,8:0.0} | {track.Count,7} | {bytes,11} | {bytes / 1024.0 / (track.Duration / 60.0),13:0.00}"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"all | {total.Seconds:0} s | {total.Bytes} bytes | {total.Bytes / 1024.0 / (total.Seconds / 60.0):0.00} KB per minute"));
-        if (window is { } n) Window(n, tracks[n]);
+        if (window is { } n) Window(n, tracks[n], BenchArgs.Number(args, "--seconds"));
     }
 
     private static PoseTrack Ride(int level)
@@ -51,7 +51,7 @@ internal static class GhostBench
     private static string Ride(int level, out string name) =>
         Path.Combine(RidesBench.RepositoryRoot(), "rides", name = LevelRides.FileName(level));
 
-    private static void Window(int level, PoseTrack track)
+    private static void Window(int level, PoseTrack track, double? seconds)
     {
         var script = InputScript.Load(Ride(level, out _));
         LaunchOptions.Current = new LaunchOptions { Level = level };
@@ -60,7 +60,7 @@ internal static class GhostBench
         GameContent.RegisterScenes();
         GhostRuns.Clear();
         GhostRuns.Set(level, track);
-        var settings = new WindowSettings { Paced = false, Seconds = script[^1].At };
+        var settings = new WindowSettings { Paced = false, Seconds = seconds ?? script[^1].At };
         if (WindowHost.Open(settings) is { } problem)
         {
             Console.Error.WriteLine($"ghost bench: {problem}");

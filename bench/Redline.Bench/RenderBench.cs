@@ -8,7 +8,9 @@ namespace Redline.Bench;
 /// buffer swap) after a warm-up; <c>--scene NAME</c> measures another scene, <c>--touch</c> with the
 /// on-screen controls shown, <c>--script FILE</c> plays timed input first (to open a screen inside the
 /// scene during the warm-up). <c>--scene Gameplay --level N</c> rides level N along its finishing ride
-/// and measures the whole ride (<c>--seconds S</c>: only its first S seconds). Needs a display; run it under xvfb-run for software GL.
+/// and measures the whole ride (<c>--seconds S</c>: only its first S seconds). It then tells what
+/// happened in the slowest frames (collections, uploads, skid marks); <c>--frames FILE</c> writes
+/// every frame's figures to FILE. Needs a display; run it under xvfb-run for software GL.
 /// </summary>
 internal static class RenderBench
 {
@@ -42,11 +44,17 @@ internal static class RenderBench
         // Processor time of every thread (the software GL's shading threads too) over the measured frames:
         // it says what a frame costs even when other work on the machine stretches the wall clock.
         TimeSpan? processorAtStart = null;
+        var spikes = new FrameSpikes();
         WindowHost.FrameMeasured += t =>
         {
-            if (Time.RealTime - start < WarmUpSeconds) return;
+            if (Time.RealTime - start < WarmUpSeconds)
+            {
+                spikes.Skip();
+                return;
+            }
             processorAtStart ??= Environment.CpuUsage.TotalTime;
             samples.Add(t);
+            spikes.Add(t);
             drawn.Add((SceneDrawer.Vertices, SceneDrawer.DrawCalls));
         };
         var processor = TimeSpan.Zero;
@@ -74,5 +82,8 @@ internal static class RenderBench
         Console.WriteLine($"frame work median {median:F2} ms, p95 {Stats.Percentile(sorted, 0.95):F2} ms, p99 {Stats.Percentile(sorted, 0.99):F2} ms");
         Console.WriteLine($"frames per second (unpaced): {1000 / median:F0}");
         Console.WriteLine($"processor per frame (all threads): {processor.TotalMilliseconds / Math.Max(1, samples.Count):F2} ms");
+        spikes.Print();
+        var framesAt = Array.IndexOf(args, "--frames");
+        if (framesAt >= 0 && framesAt + 1 < args.Length) spikes.Write(args[framesAt + 1]);
     }
 }

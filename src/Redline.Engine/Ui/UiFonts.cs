@@ -61,6 +61,7 @@ internal static class UiFonts
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var font = Raylib.LoadFontEx(file, pixelSize, whole ? Codepoints : Codepoints[..AsciiCount], whole ? Codepoints.Length : AsciiCount);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Uploads.FontFaces++;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         DropGlyphImages(font);
         if (Cache.Count >= MaxCached) Forget(Cache.MinBy(e => e.Value.Used).Key);

@@ -244,6 +244,7 @@ internal static class UiLayer
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
+        Uploads.Textures++;
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         // A picture is stretched, never tiled: smoothing at an edge must not take colour from the opposite edge.
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);

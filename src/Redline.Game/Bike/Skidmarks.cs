@@ -8,7 +8,9 @@ namespace Redline.Game.Bike;
 /// The level's tyre marks: one ring of <see cref="maxMarks"/> cross-sections in world space, fed by the
 /// wheels' <see cref="WheelSkidmarks"/>, and one dynamic mesh of a quad per section whose predecessor
 /// is still in the ring, rebuilt after a frame that added any. The oldest sections are overwritten
-/// once the ring is full, so old strips fade out of the mesh from their start.
+/// once the ring is full, so old strips fade out of the mesh from their start. The mesh's arrays are
+/// made once, a quad for every slot of the ring: the drawn quads come first, the rest of the triangles
+/// fold onto one corner and draw nothing, so a frame that adds marks allocates nothing.
 /// </summary>
 public sealed class Skidmarks : Behaviour, IRunReset
 {
@@ -41,6 +43,13 @@ public sealed class Skidmarks : Behaviour, IRunReset
     public bool skidmake;
 
     private Mesh mesh = null!;
+    private Vector3[] vertices = [], normals = [];
+    private Vector4[] tangents = [];
+    private Color[] colors = [];
+    private Vector2[] uv = [];
+    private int[] triangles = [];
+    /// <summary>Quads whose triangles are real in <see cref="triangles"/>; the ones after them fold onto vertex 0.</summary>
+    private int quads;
 
     protected override void OnCreated()
     {
@@ -69,7 +78,6 @@ public sealed class Skidmarks : Behaviour, IRunReset
         }
         if (!updated) return;
         updated = false;
-        mesh.Clear();
         Rebuild();
     }
 
@@ -115,18 +123,11 @@ public sealed class Skidmarks : Behaviour, IRunReset
     private void Rebuild()
     {
         var count = Math.Min(numMarks, maxMarks);
-        var q = 0;
-        for (var j = 0; j < count; j++) if (Drawn(j)) q++;
-        var vertices = new Vector3[q * 4];
-        var normals = new Vector3[q * 4];
-        var tangents = new Vector4[q * 4];
-        var colors = new Color[q * 4];
-        var uv = new Vector2[q * 4];
-        var triangles = new int[q * 6];
         var k = 0;
         for (var j = 0; j < count; j++)
         {
             if (!Drawn(j)) continue;
+            if (vertices.Length == 0) Reserve();
             var cur = skidmarks[j];
             var prev = skidmarks[cur.lastIndex % maxMarks];
             var v = k * 4;
@@ -136,17 +137,39 @@ public sealed class Skidmarks : Behaviour, IRunReset
             var before = new Color(0f, 0f, 0f, prev.intensity);
             var after = new Color(0f, 0f, 0f, cur.intensity);
             (colors[v], colors[v + 1], colors[v + 2], colors[v + 3]) = (before, before, after, after);
-            (uv[v], uv[v + 1], uv[v + 2], uv[v + 3]) = (new(0f, 0f), new(1f, 0f), new(0f, 1f), new(1f, 1f));
-            var t = k * 6;
-            (triangles[t], triangles[t + 1], triangles[t + 2]) = (v, v + 2, v + 1);
-            (triangles[t + 3], triangles[t + 4], triangles[t + 5]) = (v + 2, v + 3, v + 1);
             k++;
         }
-        mesh.Vertices = vertices;
-        mesh.Normals = normals;
-        mesh.Tangents = tangents;
-        mesh.Triangles = triangles;
-        mesh.Colors = colors;
-        mesh.Uv = uv;
+        if (k == 0)
+        {
+            mesh.Clear();
+            return;
+        }
+        // The unused corners sit on a drawn one, so the mesh's bounds hold only the marks.
+        Array.Fill(vertices, vertices[0], k * 4, vertices.Length - k * 4);
+        for (var q = quads; q < k; q++) Quad(q);
+        Array.Clear(triangles, k * 6, Math.Max(0, quads - k) * 6);
+        quads = k;
+        if (mesh.Vertices != vertices)
+        {
+            (mesh.Vertices, mesh.Normals, mesh.Tangents, mesh.Colors, mesh.Uv, mesh.Triangles) = (vertices, normals, tangents, colors, uv, triangles);
+            return;
+        }
+        mesh.MarkChanged();
+    }
+
+    /// <summary>The ring's worth of quads, made on the first drawn mark.</summary>
+    private void Reserve()
+    {
+        var corners = maxMarks * 4;
+        (vertices, normals, tangents, colors, uv, triangles) = (new Vector3[corners], new Vector3[corners], new Vector4[corners], new Color[corners], new Vector2[corners], new int[maxMarks * 6]);
+        for (var v = 0; v < corners; v += 4) (uv[v], uv[v + 1], uv[v + 2], uv[v + 3]) = (new(0f, 0f), new(1f, 0f), new(0f, 1f), new(1f, 1f));
+        quads = 0;
+    }
+
+    private void Quad(int q)
+    {
+        var (v, t) = (q * 4, q * 6);
+        (triangles[t], triangles[t + 1], triangles[t + 2]) = (v, v + 2, v + 1);
+        (triangles[t + 3], triangles[t + 4], triangles[t + 5]) = (v + 2, v + 3, v + 1);
     }
 }

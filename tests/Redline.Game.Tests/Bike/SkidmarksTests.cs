@@ -24,6 +24,10 @@ public sealed class SkidmarksTests : BikeTestBase
 
     private static Mesh MeshOf(Skidmarks marks) => marks.GetComponent<MeshRenderer>()!.Mesh!;
 
+    /// <summary>Triangles that cover anything: the ring's unused quads fold onto one corner.</summary>
+    private static int Drawn(Mesh mesh) =>
+        Enumerable.Range(0, mesh.TriangleCount).Count(t => mesh.Triangles[3 * t] != mesh.Triangles[3 * t + 1]);
+
     /// <summary>Lays one straight strip along +z, one section a metre, and rebuilds the mesh.</summary>
     private static int Strip(Skidmarks marks, int sections, int last = -1, float from = 0f)
     {
@@ -40,15 +44,15 @@ public sealed class SkidmarksTests : BikeTestBase
         var mesh = MeshOf(marks);
 
         var last = Strip(marks, 1);
-        Assert.Equal(0, mesh.TriangleCount);
+        Assert.Equal(0, Drawn(mesh));
 
         last = Strip(marks, 1, last, from: 1f);
-        Assert.Equal(2, mesh.TriangleCount);
+        Assert.Equal(2, Drawn(mesh));
         var v = mesh.Vertices;
         Assert.Equal((v[2], v[3]), (v[0], v[1]));
 
         Strip(marks, 1, last, from: 2f);
-        Assert.Equal(4, mesh.TriangleCount);
+        Assert.Equal(4, Drawn(mesh));
         v = mesh.Vertices;
         Assert.Equal(1f, v[6].Z - v[4].Z, 4);
         // Lifted off the ground, a mark's width across, its edges either side of the line.
@@ -56,6 +60,14 @@ public sealed class SkidmarksTests : BikeTestBase
         Assert.Equal(0.275f, Vector3.Distance(v[6], v[7]), 4);
         Assert.Equal([4, 6, 5, 6, 7, 5], mesh.Triangles[6..12]);
         Assert.Equal(new Color(0f, 0f, 0f, 0.5f), mesh.Colors[4]);
+
+        // More marks are written into the same arrays, and the folded corners keep the bounds on the marks.
+        var arrays = (mesh.Vertices, mesh.Triangles, mesh.Colors);
+        Strip(marks, 5, last, from: 3f);
+        Assert.Equal(arrays, (mesh.Vertices, mesh.Triangles, mesh.Colors));
+        Assert.Equal(14, Drawn(mesh));
+        Assert.Equal(7f, mesh.Bounds.Max.Z, 4);
+        Assert.Equal(1f, mesh.Bounds.Min.Z, 4);
     }
 
     [Fact]
@@ -77,12 +89,12 @@ public sealed class SkidmarksTests : BikeTestBase
         // Exactly full: the section after mark 0 is not drawn, though mark 0 is still in its slot.
         Assert.Equal(8, marks.numMarks);
         Assert.False(marks.Drawn(1));
-        Assert.Equal(6 * 2, mesh.TriangleCount);
+        Assert.Equal(6 * 2, Drawn(mesh));
 
         Strip(marks, 1, last, from: 8f);
         Assert.Equal(7, marks.skidmarks[0].lastIndex);
         Assert.False(marks.Drawn(2));
-        Assert.Equal(6 * 2, mesh.TriangleCount);
+        Assert.Equal(6 * 2, Drawn(mesh));
         // The newest quad joins mark 7 to mark 8, which now lives in slot 0.
         Assert.Contains(mesh.Vertices, p => MathF.Abs(p.Z - 8f) < 1e-4f);
         Assert.DoesNotContain(mesh.Vertices, p => MathF.Abs(p.Z - 1f) < 1e-4f);

@@ -26,7 +26,14 @@ internal sealed unsafe class GpuMesh
     public bool Sync(Mesh mesh, bool outlineNormals)
     {
         if (uploadedVersion == mesh.Version && (!outlineNormals || hasOutlineNormals)) return drawable;
-        drawable = false;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        drawable = Upload(mesh, outlineNormals);
+        Uploads.Milliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        return drawable;
+    }
+
+    private bool Upload(Mesh mesh, bool outlineNormals)
+    {
         var problem = mesh.Validate();
         if (problem != null)
         {
@@ -40,7 +47,6 @@ internal sealed unsafe class GpuMesh
         var smooth = outlineNormals ? SmoothNormals(mesh) : null;
         // An empty mesh draws nothing but keeps its buffers for when it fills again.
         if (mesh.TriangleCount == 0) return false;
-        drawable = true;
         if (mesh.IsDynamic && mesh.VertexCount <= MaxChunkVertices)
         {
             if (chunks.Count == 1 && mesh.VertexCount <= vertexCapacity && mesh.Triangles.Length <= indexCapacity
@@ -57,6 +63,7 @@ internal sealed unsafe class GpuMesh
                 chunk.TriangleCount = mesh.TriangleCount;
                 chunk.VertexCount = mesh.VertexCount;
                 chunks[0] = chunk;
+                Uploads.Rewrites++;
                 return true;
             }
             Unload();
@@ -126,6 +133,8 @@ internal sealed unsafe class GpuMesh
         Raylib.UploadMesh(ref m, dynamic);
         if (!dynamic) Release(ref m);
         m.VertexCount = part?.Vertices.Count ?? mesh.VertexCount;
+        Uploads.Meshes++;
+        Uploads.Vertices += m.VertexCount;
         m.TriangleCount = (part?.Indices.Count ?? mesh.Triangles.Length) / 3;
         return m;
     }

@@ -15,6 +15,7 @@ internal sealed unsafe class GpuTexture
         if (uploadedVersion == source.Version && texture.Id != 0) return texture;
         Unload();
         uploadedVersion = source.Version;
+        Uploads.Textures++;
         var pixels = (byte*)Raylib.MemAlloc((uint)(source.Width * source.Height * 4));
         for (var i = 0; i < source.Pixels.Length; i++)
         {
