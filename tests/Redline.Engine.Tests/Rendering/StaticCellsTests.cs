@@ -41,6 +41,27 @@ public class StaticCellsTests
     }
 
     [Fact]
+    public void Cutting_a_mesh_as_placed_gives_the_pieces_of_its_placed_copy()
+    {
+        // Turned, mirrored and tinted, the way a level's scenery is placed and its material colour merged.
+        var world = Matrix4x4.CreateScale(-1f, 1f, 1.5f) * Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(40f, 2f, -10f);
+        var tint = new Color(0.5f, 0.8f, 1f);
+        var row = Row().Paint(new Color(1f, 0.5f, 0.25f));
+        var expected = StaticCells.Split(new MeshBuilder().Add(row, world, tint).ToMesh(), Cell);
+        var cut = StaticCells.Split(row, world, tint, Cell);
+        Assert.Equal(expected.Keys, cut.Keys);
+        foreach (var (cell, piece) in cut)
+        {
+            var want = expected[cell];
+            Assert.Equal(want.Triangles, piece.Triangles);
+            Assert.Equal(want.Vertices, piece.Vertices);
+            Assert.Equal(want.Colors, piece.Colors);
+            Assert.Equal(want.Uv, piece.Uv);
+            Assert.Equal(want.Normals, piece.Normals);
+        }
+    }
+
+    [Fact]
     public void A_view_of_part_of_the_row_skips_cells_but_keeps_every_triangle_it_sees()
     {
         var pieces = StaticCells.Split(Row(), Cell).Values.ToList();

@@ -95,8 +95,7 @@ internal static partial class SceneDrawer
                 Group(r.Material, StaticCells.CellOf(bounds.Center, BatchCell)).Add(r.Mesh, r.Node.World, tint);
                 continue;
             }
-            var placed = new MeshBuilder().Add(r.Mesh, r.Node.World, tint).ToMesh();
-            foreach (var (cell, piece) in StaticCells.Split(placed, BatchCell)) Group(r.Material, cell).Add(piece, Matrix4x4.Identity);
+            foreach (var (cell, piece) in StaticCells.Split(r.Mesh, r.Node.World, tint, BatchCell)) Group(r.Material, cell).Add(piece, Matrix4x4.Identity);
         }
         foreach (var look in groups.GroupBy(g => (g.Key.Look, Square(g.Key.X, g.Key.Z, MergeLevels))))
             Merge([.. look.Select(g => ((g.Key.X, g.Key.Z), g.Value.Material, g.Value.Builder.ToMesh()))], MergeLevels);
@@ -111,7 +110,7 @@ internal static partial class SceneDrawer
             return;
         }
         var material = patches[0].Material;
-        var builder = new MeshBuilder();
+        var builder = new MeshBuilder(patches.Sum(p => p.Mesh.VertexCount), patches.Sum(p => p.Mesh.Triangles.Length));
         foreach (var p in patches) builder.Add(p.Mesh, Matrix4x4.Identity);
         Batches.Add(new Batch(material, builder.ToMesh($"Static {material.Name}")));
     }
