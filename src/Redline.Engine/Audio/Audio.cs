@@ -70,9 +70,7 @@ public static class Audio
     {
         if (DeviceReady) return;
         // raylib's own warnings about a missing device would repeat what the line below says.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using (NativeChatter.Quiet()) Raylib.InitAudioDevice();
         DeviceReady = Raylib.IsAudioDeviceReady();
         if (!DeviceReady) Log.Warning("No sound device could be opened: the game runs silent.");
         else DeviceOpened?.Invoke();

@@ -29,13 +29,14 @@ public static class StartupClock
 
     internal static void SceneLoaded() => sceneLoaded ??= Now;
 
-    /// <summary>Called once a frame is on screen (or run, without a window); only the first one is told.</summary>
-    internal static void FrameDone()
+    /// <summary>Called once a frame is on screen (or run, without a window); only the first one is told, and only for it this is true.</summary>
+    internal static bool FrameDone()
     {
-        if (told) return;
+        if (told) return false;
         told = true;
         Log.Quietly(string.Create(CultureInfo.InvariantCulture,
             $"{StartedPrefix} main {Seconds(mainEntered)}, window open {Seconds(windowOpen)}, scene loaded {Seconds(sceneLoaded)}, first frame {Seconds(Now)}"));
+        return true;
     }
 
     /// <summary>At the end of a run: its peak memory and the processor time it used.</summary>

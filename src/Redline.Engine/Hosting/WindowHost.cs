@@ -32,43 +32,32 @@ public static partial class WindowHost
     /// Opens the window. Returns null on success, or one line saying why no window could be had (no
     /// display, no OpenGL 3.3 context); it never waits for a display that is not there.
     /// <paramref name="whileOpening"/> (the first scene's load) runs on another thread while the window
-    /// opens, after the sound device is open, and is done when this returns; it must not touch the GPU,
-    /// whose uploads wait for the first frame on this thread. Its exception is thrown here.
+    /// opens, after the sound device is open, and is done when this returns. It sees no open window and
+    /// must not touch the GPU: uploads wait for the first frame, on this thread. Its exception is thrown here.
     /// </summary>
     public static string? Open(WindowSettings settings, Action? whileOpening = null)
     {
         if (IsOpen) return null;
         if (DisplayProbe.Problem() is { } problem) return problem;
+        // The sound device first, and not beside the window's opening (the two at once can crash the
+        // process): what the scene will play can be made while the window opens.
+        Audio.OpenDevice();
         var alongside = Task.Run(() =>
         {
-            // The sound device first: what the scene will play can be made while the window opens.
-            Audio.OpenDevice();
             whileOpening?.Invoke();
             SceneDrawer.PrepareStatic();
+            UiFontsAhead.Foresee(settings.Width, settings.Height);
         });
+        string? windowProblem;
         try
         {
-            return OpenWindow(settings);
+            windowProblem = OpenWindow(settings);
         }
         finally
         {
             alongside.GetAwaiter().GetResult();
         }
-    }
-
-    private static string? OpenWindow(WindowSettings settings)
-    {
-        // raylib's own start-up chatter stays quiet, so a failure reads as one line.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        paced = settings.Paced;
-        var display = Options.Current.Display;
-        var flags = ConfigFlags.ResizableWindow;
-        if (paced && display.VSync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
-        if (!Raylib.IsWindowReady())
-            return "could not open a window with an OpenGL 3.3 context on this display";
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (windowProblem != null) return windowProblem;
         // The game uses Escape itself (pause, back); closing is the window's own business.
         Raylib.SetExitKey(KeyboardKey.Null);
         IsOpen = true;
@@ -76,6 +65,20 @@ public static partial class WindowHost
         OpenDisplay(settings);
         Runtime.UrlOpener = UrlLauncher.Open;
         UpdateScreenSize();
+        return null;
+    }
+
+    private static string? OpenWindow(WindowSettings settings)
+    {
+        paced = settings.Paced;
+        var display = Options.Current.Display;
+        var flags = ConfigFlags.ResizableWindow;
+        if (paced && display.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        // raylib's own start-up chatter stays quiet, so a failure reads as one line.
+        using (NativeChatter.Quiet()) Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!Raylib.IsWindowReady())
+            return "could not open a window with an OpenGL 3.3 context on this display";
         StartupClock.WindowOpened();
         return null;
     }
@@ -134,7 +137,7 @@ public static partial class WindowHost
         if (skipped) Idle(watch);
         else Raylib.EndDrawing();
         var total = watch.Elapsed.TotalMilliseconds;
-        StartupClock.FrameDone();
+        if (StartupClock.FrameDone()) UiFontsAhead.Drop();
         FrameMeasured?.Invoke(new FrameTiming(total, sceneMs, uiMs, total - beforePresent));
     }
 

@@ -20,11 +20,16 @@ internal static class UiFonts
     private static readonly Dictionary<(bool Bold, int Size), (Font Font, bool Whole, long Used)> Cache = [];
     private static readonly List<Font> Retired = [];
     private static long uses;
-    private static readonly int[] Codepoints = BuildCodepoints();
-    private const int AsciiCount = 127 - 32;
+    internal static readonly int[] Codepoints = BuildCodepoints();
+    internal const int AsciiCount = 127 - 32;
     private static bool warned;
 
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+
+    internal static string FileOf(bool bold) => Path.Combine(Folder, bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
+
+    /// <summary>True when the face is loaded at that size already, with every glyph when <paramref name="whole"/>.</summary>
+    internal static bool Holds(bool bold, int pixelSize, bool whole) => Cache.TryGetValue((bold, pixelSize), out var entry) && (entry.Whole || !whole);
 
     /// <summary>Width of a string in reference units at <paramref name="fontSize"/>.</summary>
     public static float Measure(string text, bool bold, float fontSize, float pixelsPerUnit)
@@ -50,17 +55,20 @@ internal static class UiFonts
             }
             Forget((bold, pixelSize));
         }
-        var file = Path.Combine(Folder, bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
+        var file = FileOf(bold);
         if (!File.Exists(file))
         {
             if (!warned) Log.Warning($"UI font missing ({file}); using the built-in font.");
             warned = true;
             return Raylib.GetFontDefault();
         }
-        // Tall accented capitals make raylib warn once per glyph and size; they still render.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var font = Raylib.LoadFontEx(file, pixelSize, whole ? Codepoints : Codepoints[..AsciiCount], whole ? Codepoints.Length : AsciiCount);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Font font;
+        if (UiFontsAhead.Take(bold, pixelSize, whole) is { } ahead) (font, whole) = ahead;
+        else
+        {
+            // Tall accented capitals make raylib warn once per glyph and size; they still render.
+            using (NativeChatter.Quiet()) font = Raylib.LoadFontEx(file, pixelSize, whole ? Codepoints : Codepoints[..AsciiCount], whole ? Codepoints.Length : AsciiCount);
+        }
         Uploads.FontFaces++;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         DropGlyphImages(font);
