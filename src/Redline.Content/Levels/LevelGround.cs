@@ -57,7 +57,8 @@ internal sealed class LevelGround
 
     public void Build(SceneNode parent)
     {
-        var ground = Scenery.Static(parent, "Ground", Scenery.Heightfield(Grid, Paint));
+        var ground = new SceneObject("Ground", parent);
+        GroundTiles.Build(ground.Node, "Ground", Grid, Paint);
         ground.Tag = Surfaces.Grass;
         var (vertices, triangles) = Grid.Triangles();
         ground.AddComponent<MeshCollider>().SetMesh(vertices, triangles);

@@ -19,6 +19,11 @@ internal static class LevelRoad
     private static readonly Color Warning = Color.FromHex("#F2A516");
     private static readonly Color Steel = Color.FromHex("#56606B");
     private const float SkirtDepth = 1.4f;
+    private const int PieceSamples = 16;
+    private const int LongestSection = 12;
+    /// <summary>How far a drawn road edge may stray from the solid one near the eye, and afar.</summary>
+    private const float NearTolerance = 0.02f;
+    private const float FarTolerance = 0.15f;
 
     public static void Build(SceneNode parent, TrackPath path, LevelTrack track)
     {
@@ -68,44 +73,98 @@ internal static class LevelRoad
         return (first, Math.Min(last + 1, path.Samples.Count - 1));
     }
 
-    /// <summary>Samples first … last as one drawn and solid strip of road.</summary>
+    /// <summary>
+    /// Samples first … last as one solid strip of road, drawn in pieces of <see cref="PieceSamples"/>
+    /// samples, each with a far version of fewer cross sections and no markings; near and far versions
+    /// share the piece's end sections, so neighbours meet edge to edge whichever is drawn.
+    /// </summary>
     private static void Stretch(SceneNode parent, TrackPath path, int first, int last)
     {
         var samples = path.Samples;
         var surface = samples[first].Surface;
         var tarmac = surface == Bikes.Surfaces.Tarmac;
-        var half = path.Width / 2f;
-        var b = new MeshBuilder();
         var vertices = new List<Vector3>();
         var tris = new List<int>();
+        var half = path.Width / 2f;
         for (var i = first; i < last; i++)
         {
-            TrackSample a = samples[i], c = samples[i + 1];
+            var k = vertices.Count;
+            vertices.AddRange([samples[i].Offset(-half), samples[i + 1].Offset(-half), samples[i + 1].Offset(half), samples[i].Offset(half)]);
+            tris.AddRange([k, k + 1, k + 2, k, k + 2, k + 3]);
+        }
+        var road = new SceneObject("Road " + first, parent) { Tag = surface };
+        road.AddComponent<MeshCollider>().SetMesh(vertices, tris);
+        for (var from = first; from < last; from += PieceSamples)
+        {
+            var to = Math.Min(from + PieceSamples, last);
+            Scenery.Static(road.Node, "Road", Strip(path, from, to, NearTolerance, tarmac, markings: tarmac), far: Strip(path, from, to, FarTolerance, tarmac, markings: false));
+        }
+    }
+
+    /// <summary>The drawn road over samples first … last, in cross sections as far apart as <paramref name="tolerance"/> lets them.</summary>
+    private static Mesh Strip(TrackPath path, int first, int last, float tolerance, bool tarmac, bool markings)
+    {
+        var samples = path.Samples;
+        var half = path.Width / 2f;
+        var b = new MeshBuilder();
+        var sections = Sections(path, first, last, tolerance);
+        for (var n = 0; n + 1 < sections.Count; n++)
+        {
+            TrackSample a = samples[sections[n]], c = samples[sections[n + 1]];
             Vector3 al = a.Offset(-half), ar = a.Offset(half), cl = c.Offset(-half), cr = c.Offset(half);
             b.AddQuad(al, cl, cr, ar, tarmac ? Asphalt : Packed);
             // Kerbs: the road's sides, down into the ground.
             b.AddQuad(al + new Vector3(0f, -SkirtDepth, 0f) - a.Right * 0.6f, cl + new Vector3(0f, -SkirtDepth, 0f) - c.Right * 0.6f, cl, al, Kerb);
             b.AddQuad(ar, cr, cr + new Vector3(0f, -SkirtDepth, 0f) + c.Right * 0.6f, ar + new Vector3(0f, -SkirtDepth, 0f) + a.Right * 0.6f, Kerb);
-            if (tarmac) Markings(b, a, c, half, i);
-            var k = vertices.Count;
-            vertices.AddRange([al, cl, cr, ar]);
-            tris.AddRange([k, k + 1, k + 2, k, k + 2, k + 3]);
+            if (!markings) continue;
+            foreach (var edge in new[] { -half + 0.35f, half - 0.35f }) Stripe(b, a, c, edge);
         }
-        var road = Scenery.Static(parent, "Road " + first, b.ToMesh("Road"));
-        road.Tag = surface;
-        road.AddComponent<MeshCollider>().SetMesh(vertices, tris);
+        if (!markings) return b.ToMesh("Road");
+        // The centre line: dashes of three metres every six.
+        for (var dash = first - first % 6; dash < last; dash += 6)
+        {
+            var dashSections = Sections(path, Math.Max(first, dash), Math.Min(last, dash + 3), tolerance);
+            for (var n = 0; n + 1 < dashSections.Count; n++) Stripe(b, samples[dashSections[n]], samples[dashSections[n + 1]], 0f);
+        }
+        return b.ToMesh("Road");
     }
 
-    private static void Markings(MeshBuilder b, TrackSample a, TrackSample c, float half, int i)
+    /// <summary>
+    /// The samples first … last to draw cross sections at: each next one as far on (up to
+    /// <see cref="LongestSection"/>) as the straight edges to it pass within <paramref name="tolerance"/>
+    /// of the road's edges at every sample between, so straights take few sections and bends many.
+    /// </summary>
+    private static List<int> Sections(TrackPath path, int first, int last, float tolerance)
     {
-        const float lift = 0.015f;
-        foreach (var edge in new[] { -half + 0.35f, half - 0.35f })
-            Stripe(b, a, c, edge, 0.14f, lift);
-        if (i % 6 < 3) Stripe(b, a, c, 0f, 0.14f, lift);
+        var kept = new List<int> { first };
+        for (var from = first; from < last;)
+        {
+            var to = from + 1;
+            while (to < last && to + 1 - from <= LongestSection && Straight(path, from, to + 1, tolerance)) to++;
+            kept.Add(to);
+            from = to;
+        }
+        return kept;
     }
 
-    private static void Stripe(MeshBuilder b, TrackSample a, TrackSample c, float side, float width, float lift) =>
+    private static bool Straight(TrackPath path, int from, int to, float tolerance)
+    {
+        var samples = path.Samples;
+        var edge = path.Width / 2f + 0.6f;
+        foreach (var side in new[] { -edge, edge })
+        {
+            Vector3 a = samples[from].Offset(side), c = samples[to].Offset(side);
+            for (var k = from + 1; k < to; k++)
+                if (Vector3.Distance(Vector3.Lerp(a, c, (float)(k - from) / (to - from)), samples[k].Offset(side)) > tolerance) return false;
+        }
+        return true;
+    }
+
+    private static void Stripe(MeshBuilder b, TrackSample a, TrackSample c, float side)
+    {
+        const float lift = 0.015f, width = 0.14f;
         b.AddQuad(a.Offset(side - width / 2f, lift), c.Offset(side - width / 2f, lift), c.Offset(side + width / 2f, lift), a.Offset(side + width / 2f, lift), Marking);
+    }
 
     /// <summary>
     /// A solid wedge over samples first … last whose top stands <paramref name="profile"/>(t) above the

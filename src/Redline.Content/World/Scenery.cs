@@ -30,13 +30,20 @@ public static class Scenery
     {
         var b = new MeshBuilder();
         for (var i = 0; i < grid.Cells; i++)
-            for (var j = 0; j < grid.Cells; j++)
-            {
-                Vector3 a = grid.Point(i, j), bb = grid.Point(i, j + 1), c = grid.Point(i + 1, j + 1), d = grid.Point(i + 1, j);
-                var n = Vector3.Normalize(Vector3.Cross(bb - a, d - a));
-                b.AddQuad(a, bb, c, d, paint((a + c) / 2f, MathF.Abs(n.Y)));
-            }
+            for (var j = 0; j < grid.Cells; j++) AddCell(b, grid, i, j, i + 1, j + 1, CellColour(grid, i, j, paint));
         return b.ToMesh("Ground");
+    }
+
+    /// <summary>The flat quad between grid points i0, j0 and i1, j1.</summary>
+    public static void AddCell(MeshBuilder b, HeightGrid grid, int i0, int j0, int i1, int j1, Color colour) =>
+        b.AddQuad(grid.Point(i0, j0), grid.Point(i0, j1), grid.Point(i1, j1), grid.Point(i1, j0), colour);
+
+    /// <summary>Cell i, j painted by its centre and its normal's up part.</summary>
+    public static Color CellColour(HeightGrid grid, int i, int j, Func<Vector3, float, Color> paint)
+    {
+        Vector3 a = grid.Point(i, j), bb = grid.Point(i, j + 1), c = grid.Point(i + 1, j + 1), d = grid.Point(i + 1, j);
+        var n = Vector3.Normalize(Vector3.Cross(bb - a, d - a));
+        return paint((a + c) / 2f, MathF.Abs(n.Y));
     }
 
     /// <summary>Grass on the flats, dry grass and rock on slopes, snow on the tops above <paramref name="snowLine"/>.</summary>
@@ -101,13 +108,14 @@ public static class Scenery
             b.Add(Mesh.Box(new Vector3(0.06f, 0.12f, length), wood), (a + b2) / 2f + new Vector3(0f, y, 0f), turn, Vector3.One);
     }
 
-    /// <summary>Draws <paramref name="mesh"/> as a static object (merged with the other statics when drawn).</summary>
-    public static SceneObject Static(SceneNode? parent, string name, Mesh mesh, Vector3? position = null)
+    /// <summary>Draws <paramref name="mesh"/> as a static object (merged with the other statics when drawn), as <paramref name="far"/> afar.</summary>
+    public static SceneObject Static(SceneNode? parent, string name, Mesh mesh, Vector3? position = null, Mesh? far = null)
     {
         var obj = new SceneObject(name, parent);
         if (position is { } p) obj.Node.Position = p;
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
+        renderer.FarMesh = far;
         renderer.Material = new Material(Color.White) { Name = name };
         renderer.Static = true;
         return obj;

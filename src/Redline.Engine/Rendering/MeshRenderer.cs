@@ -10,6 +10,7 @@ public sealed class MeshRenderer : Component
 {
     private bool registered;
     private Mesh? mesh;
+    private Mesh? farMesh;
     private Material material = new();
     private bool visible = true;
     private bool isStatic;
@@ -19,6 +20,18 @@ public sealed class MeshRenderer : Component
     {
         get => mesh;
         set { mesh = value; TouchStatic(); }
+    }
+
+    /// <summary>
+    /// A coarser stand-in for <see cref="Mesh"/>, drawn in its place where the square of static scenery
+    /// holding it lies far from the eye (static renderers only). It must cover what the mesh covers: such a
+    /// renderer is merged whole into the square its middle falls in, not cut into patches, so a square's
+    /// near and far versions hold the same pieces and meet their neighbours' where the mesh's edges do.
+    /// </summary>
+    public Mesh? FarMesh
+    {
+        get => farMesh;
+        set { farMesh = value; TouchStatic(); }
     }
 
     public Material Material

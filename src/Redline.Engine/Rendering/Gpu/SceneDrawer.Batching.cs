@@ -24,20 +24,48 @@ internal static partial class SceneDrawer
     /// <summary>Static batches go to the driver in parts of about this many vertices, so its threads start shading early.</summary>
     private const int FlushEveryVertices = 6000;
 
+    /// <summary>
+    /// Past the distance where the fog is this thick, a square is drawn from its renderers' far meshes
+    /// (coarser ground and road): there the fog leaves their shapes faint.
+    /// </summary>
+    private const float CoarseFog = 0.25f;
+
+    /// <summary>REDLINE_NEAR_ONLY=1 draws every static square in full at any distance: the culled picture a test compares with the whole one.</summary>
+    private static readonly bool NearOnly = Environment.GetEnvironmentVariable("REDLINE_NEAR_ONLY") == "1";
+
     private static readonly List<Batch> Batches = [];
     private static int batchedVersion = -1;
 
-    private sealed class Batch(Material material, Mesh mesh)
+    /// <summary>A mesh placed in the world with a tint, and the coarser one drawn in its place afar (the same one when it has none).</summary>
+    private readonly record struct Piece(Mesh Near, Mesh Far, Matrix4x4 World, Color Tint);
+
+    private sealed class Batch
     {
-        public Material Material { get; } = material;
-        public Mesh Mesh { get; } = mesh;
-        public Bounds Bounds { get; } = mesh.Bounds;
+        private readonly Task<Mesh> thin;
+        private readonly Task<Mesh> far;
 
-        // Made off the drawing thread: a level's patches take tens of milliseconds, which the first frame should not wait for.
-        private readonly Task<Mesh?> far = Task.Run(() => SmallParts.Without(mesh, ThinPart));
+        public Batch(Material material, Mesh mesh, List<Piece> pieces)
+        {
+            Material = material;
+            Mesh = mesh;
+            // Made off the drawing thread: a level's patches take tens of milliseconds, which the first frame should not wait for.
+            thin = Task.Run(() => SmallParts.Without(mesh, ThinPart) ?? mesh);
+            far = pieces.Exists(p => p.Far != p.Near) ? Task.Run(() => WithoutThinParts(Merged(pieces, far: true, mesh.Name))) : thin;
+        }
 
-        /// <summary>The mesh without its thin parts, for afar; the whole mesh when it has none or they are still being found.</summary>
-        public Mesh Far => far.IsCompletedSuccessfully && far.Result is { } m ? m : Mesh;
+        public Material Material { get; }
+        public Mesh Mesh { get; }
+
+        /// <summary>The mesh without its thin parts, for afar; the whole mesh while they are still being found.</summary>
+        public Mesh Thin => thin.IsCompletedSuccessfully ? thin.Result : Mesh;
+
+        /// <summary>The far meshes merged, without thin parts, for where the fog is thick; the thin-less mesh until it is made.</summary>
+        public Mesh Far => far.IsCompletedSuccessfully ? far.Result : Thin;
+
+        /// <summary>Round both versions once the far one is made: a skirt against cracks may hang below the near one.</summary>
+        public Bounds Bounds => Far == Mesh ? Mesh.Bounds : new Bounds(Vector3.Min(Mesh.Bounds.Min, Far.Bounds.Min), Vector3.Max(Mesh.Bounds.Max, Far.Bounds.Max));
+
+        private static Mesh WithoutThinParts(Mesh mesh) => SmallParts.Without(mesh, ThinPart) ?? mesh;
     }
 
     /// <summary>Cuts and merges the loaded scene's static meshes ahead of its first frame (no GPU work: they upload when first drawn).</summary>
@@ -52,17 +80,20 @@ internal static partial class SceneDrawer
         var camera = view.Camera;
         var eye = camera.Node.Position;
         var farFrom = ThinPart * view.PixelsPerRadian / ThinPartPixels;
+        var coarseFrom = NearOnly ? float.MaxValue : MathF.Max(farFrom, view.FogFrom + (view.Reach - view.FogFrom) * CoarseFog);
+        if (NearOnly) farFrom = float.MaxValue;
         var flushedAt = Vertices;
         foreach (var b in Batches)
         {
-            var radius = b.Bounds.Size.Length() * 0.5f + b.Material.OutlineWidth;
+            var bounds = b.Bounds;
+            var radius = bounds.Size.Length() * 0.5f + b.Material.OutlineWidth;
             // Fog goes by the distance from the eye: a patch whose nearest corner is past its end is all fog.
-            var nearest = Vector3.Distance(Vector3.Clamp(eye, b.Bounds.Min, b.Bounds.Max), eye);
-            if (nearest - b.Material.OutlineWidth > view.Reach || !view.Sees(b.Bounds.Center, radius)) continue;
-            if (b.Material.Transparent) TransparentQueue.Add((Vector3.DistanceSquared(b.Bounds.Center, eye), new Drawn(b.Mesh, b.Material, Matrix4x4.Identity, b.Bounds.Center, radius)));
+            var nearest = Vector3.Distance(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye);
+            if (nearest - b.Material.OutlineWidth > view.Reach || !view.Sees(bounds.Center, radius)) continue;
+            if (b.Material.Transparent) TransparentQueue.Add((Vector3.DistanceSquared(bounds.Center, eye), new Drawn(b.Mesh, b.Material, Matrix4x4.Identity, bounds.Center, radius)));
             else
             {
-                DrawMesh(nearest > farFrom ? b.Far : b.Mesh, b.Material, Matrix4x4.Identity, LightsReaching(b.Bounds.Center, radius));
+                DrawMesh(nearest > coarseFrom ? b.Far : nearest > farFrom ? b.Thin : b.Mesh, b.Material, Matrix4x4.Identity, LightsReaching(bounds.Center, radius));
                 if (Vertices - flushedAt < FlushEveryVertices) continue;
                 Flush();
                 flushedAt = Vertices;
@@ -74,45 +105,67 @@ internal static partial class SceneDrawer
     {
         UnloadBatches();
         batchedVersion = RenderWorld.StaticVersion;
+        // The renderers are read here; cutting and merging run on every core, as the level's first frame waits for them.
+        var placed = new List<(Material Material, Piece Piece, Bounds Bounds)>();
+        foreach (var r in RenderWorld.Renderers)
+        {
+            if (!r.Static || !r.Visible || r.Mesh == null || r.Mesh.Validate() != null) continue;
+            var far = r.FarMesh is { } f && f.Validate() == null ? f : r.Mesh;
+            placed.Add((r.Material, new Piece(r.Mesh, far, r.Node.World, Mergeable(r.Material) ? Clamped(r.Material.Color) : Color.White), r.WorldBounds));
+        }
+        // A long mesh without a far one is cut along the patches, so its parts out of view are skipped.
+        var cut = new Dictionary<(int X, int Z), Mesh>?[placed.Count];
+        Parallel.For(0, placed.Count, i =>
+        {
+            var (_, p, bounds) = placed[i];
+            if (p.Far == p.Near && MathF.Max(bounds.Size.X, bounds.Size.Z) > BatchCell)
+                cut[i] = StaticCells.Split(p.Near, p.World, p.Tint, BatchCell);
+        });
         // Solid materials alike but for their colour share a batch, their colours moved into the
         // vertices: the levels give every piece of scenery its own white material.
-        var groups = new Dictionary<(object Look, int X, int Z), (Material Material, MeshBuilder Builder)>();
-        MeshBuilder Group(Material material, (int X, int Z) cell)
+        var groups = new Dictionary<(object Look, int X, int Z), (Material Material, List<Piece> Pieces)>();
+        List<Piece> Group(Material material, (int X, int Z) cell)
         {
             object look = Mergeable(material) ? Look.Of(material) : material;
             var key = (look, cell.X, cell.Z);
             if (!groups.TryGetValue(key, out var group))
-                groups[key] = group = (look is Look ? White(material, "Static") : material, new MeshBuilder());
-            return group.Builder;
+                groups[key] = group = (look is Look ? White(material, "Static") : material, []);
+            return group.Pieces;
         }
-        foreach (var r in RenderWorld.Renderers)
+        for (var i = 0; i < placed.Count; i++)
         {
-            if (!r.Static || !r.Visible || r.Mesh == null || r.Mesh.Validate() != null) continue;
-            var bounds = r.WorldBounds;
-            var tint = Mergeable(r.Material) ? Clamped(r.Material.Color) : Color.White;
-            if (MathF.Max(bounds.Size.X, bounds.Size.Z) <= BatchCell)
-            {
-                Group(r.Material, StaticCells.CellOf(bounds.Center, BatchCell)).Add(r.Mesh, r.Node.World, tint);
-                continue;
-            }
-            foreach (var (cell, piece) in StaticCells.Split(r.Mesh, r.Node.World, tint, BatchCell)) Group(r.Material, cell).Add(piece, Matrix4x4.Identity);
+            var (material, piece, bounds) = placed[i];
+            if (cut[i] is not { } pieces) Group(material, StaticCells.CellOf(bounds.Center, BatchCell)).Add(piece);
+            else foreach (var (cell, mesh) in pieces) Group(material, cell).Add(new Piece(mesh, mesh, Matrix4x4.Identity, Color.White));
         }
-        foreach (var look in groups.GroupBy(g => (g.Key.Look, Square(g.Key.X, g.Key.Z, MergeLevels))))
-            Merge([.. look.Select(g => ((g.Key.X, g.Key.Z), g.Value.Material, g.Value.Builder.ToMesh()))], MergeLevels);
+        var squares = groups.GroupBy(g => (g.Key.Look, Square(g.Key.X, g.Key.Z, MergeLevels)))
+            .Select(square => square.Select(g => ((g.Key.X, g.Key.Z), g.Value.Material, g.Value.Pieces)).ToList()).ToArray();
+        var merged = new List<(Material Material, Mesh Mesh, List<Piece> Pieces)>[squares.Length];
+        Parallel.For(0, squares.Length, i => merged[i] = Merge(squares[i], MergeLevels, []));
+        foreach (var batches in merged)
+            foreach (var (material, mesh, pieces) in batches) Batches.Add(new Batch(material, mesh, pieces));
     }
 
     /// <summary>The patches of one look in one square: one batch if they are few enough vertices, else each quarter on its own.</summary>
-    private static void Merge(List<((int X, int Z) Cell, Material Material, Mesh Mesh)> patches, int level)
+    private static List<(Material Material, Mesh Mesh, List<Piece> Pieces)> Merge(
+        List<((int X, int Z) Cell, Material Material, List<Piece> Pieces)> patches, int level, List<(Material, Mesh, List<Piece>)> into)
     {
-        if (level > 0 && patches.Sum(p => p.Mesh.VertexCount) > SquareVertices && patches[0].Cell != StaticCells.Wide)
+        if (level > 0 && patches.Sum(p => p.Pieces.Sum(q => q.Near.VertexCount)) > SquareVertices && patches[0].Cell != StaticCells.Wide)
         {
-            foreach (var quarter in patches.GroupBy(p => Square(p.Cell.X, p.Cell.Z, level - 1))) Merge([.. quarter], level - 1);
-            return;
+            foreach (var quarter in patches.GroupBy(p => Square(p.Cell.X, p.Cell.Z, level - 1))) Merge([.. quarter], level - 1, into);
+            return into;
         }
         var material = patches[0].Material;
-        var builder = new MeshBuilder(patches.Sum(p => p.Mesh.VertexCount), patches.Sum(p => p.Mesh.Triangles.Length));
-        foreach (var p in patches) builder.Add(p.Mesh, Matrix4x4.Identity);
-        Batches.Add(new Batch(material, builder.ToMesh($"Static {material.Name}")));
+        List<Piece> pieces = [.. patches.SelectMany(p => p.Pieces)];
+        into.Add((material, Merged(pieces, far: false, $"Static {material.Name}"), pieces));
+        return into;
+    }
+
+    private static Mesh Merged(List<Piece> pieces, bool far, string name)
+    {
+        var builder = new MeshBuilder(pieces.Sum(p => (far ? p.Far : p.Near).VertexCount), pieces.Sum(p => (far ? p.Far : p.Near).Triangles.Length));
+        foreach (var p in pieces) builder.Add(far ? p.Far : p.Near, p.World, p.Tint);
+        return builder.ToMesh(name);
     }
 
     /// <summary>The square of 2^<paramref name="level"/> patches a side that holds a patch (the long triangles' piece is its own).</summary>
@@ -126,6 +179,7 @@ internal static partial class SceneDrawer
         foreach (var b in Batches)
         {
             if (Meshes.Remove(b.Mesh, out var gpu)) gpu.Unload();
+            if (Meshes.Remove(b.Thin, out var thin)) thin.Unload();
             if (Meshes.Remove(b.Far, out var far)) far.Unload();
         }
         Batches.Clear();

@@ -45,6 +45,9 @@ internal static partial class SceneDrawer
         public float Aspect;
         public float Reach;
 
+        /// <summary>Where the fog starts thickening (0 without fog).</summary>
+        public float FogFrom;
+
         /// <summary>Screen pixels per radian of view at the middle of the screen.</summary>
         public float PixelsPerRadian;
 
@@ -68,6 +71,7 @@ internal static partial class SceneDrawer
         var view = new View
         {
             Camera = camera, EngineView = camera.ViewMatrix, Aspect = aspect, Reach = reach,
+            FogFrom = WorldLighting.FogEnabled ? MathF.Min(WorldLighting.FogStart, reach) : 0f,
             PixelsPerRadian = height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f),
         };
         DrawSky(camera, width, height);
