@@ -16,8 +16,6 @@ internal sealed class LevelGround
 {
     private const float Shoulder = 2.5f;
     private const float Blend = 28f;
-    /// <summary>The first pass of the nearest-sample search looks at every this many samples.</summary>
-    private const int Coarse = 8;
     /// <summary>Ground beyond the road's furthest point on every side.</summary>
     private const float Margin = 220f;
     /// <summary>On alpine ground, snow lies this far above the start of the road.</summary>
@@ -33,6 +31,7 @@ internal sealed class LevelGround
     private static readonly Color[] Strata = [Color.FromHex("#9C4630"), Color.FromHex("#C0683F"), Color.FromHex("#8A3B28"), Color.FromHex("#B8583A")];
 
     private readonly TrackPath path;
+    private readonly RoadSampleSearch search;
     private readonly LevelTerrain terrain;
     private readonly LevelWater? water;
     private readonly float[] phase;
@@ -40,6 +39,7 @@ internal sealed class LevelGround
     public LevelGround(TrackPath path, LevelTerrain terrain, LevelWater? water, IReadOnlyList<TrackPiece> pieces)
     {
         this.path = path;
+        search = new RoadSampleSearch(path.Samples);
         this.terrain = terrain;
         this.water = water;
         var random = new Random(terrain.Seed);
@@ -163,15 +163,9 @@ internal sealed class LevelGround
     public (TrackSample Sample, float Distance) Nearest(float x, float z)
     {
         var samples = path.Samples;
-        var coarse = 0;
-        var bestSq = float.MaxValue;
-        for (var i = 0; i < samples.Count; i += Coarse)
-        {
-            var d = DistanceSq(samples[i], x, z);
-            if (d < bestSq) (coarse, bestSq) = (i, d);
-        }
+        var (coarse, bestSq) = search.Nearest(x, z);
         var best = coarse;
-        for (var i = Math.Max(0, coarse - Coarse); i < Math.Min(samples.Count, coarse + Coarse + 1); i++)
+        for (var i = Math.Max(0, coarse - RoadSampleSearch.Step); i < Math.Min(samples.Count, coarse + RoadSampleSearch.Step + 1); i++)
         {
             var d = DistanceSq(samples[i], x, z);
             if (d < bestSq) (best, bestSq) = (i, d);
