@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.LinearMath;
 
 namespace Redline.Engine;
@@ -6,7 +8,8 @@ namespace Redline.Engine;
 /// The mesh's own search tree: a box tree over its triangles, laid out depth first in one array (a
 /// node's first child follows it), a few triangles to a leaf, triangles stored in leaf order. Built
 /// once by splitting at the middle of the widest spread of triangle centres: plain, fast and the same
-/// on every run.
+/// on every run. Its arithmetic is the runtime's own vector type, which the ahead-compiled build
+/// inlines (the physics library's is a call per operation there).
 /// </summary>
 internal sealed partial class StaticMesh
 {
@@ -19,8 +22,8 @@ internal sealed partial class StaticMesh
     /// <summary>A box; a leaf holds <see cref="Count"/> triangles from <see cref="Start"/>, an inner node its second child at <see cref="Start"/>.</summary>
     private struct Node
     {
-        public JVector Min;
-        public JVector Max;
+        public Vector3 Min;
+        public Vector3 Max;
         public int Start;
         public int Count;
     }
@@ -30,6 +33,8 @@ internal sealed partial class StaticMesh
     {
         found.Clear();
         if (nodes.Length == 0) return;
+        var low = box.Min.ToV();
+        var high = box.Max.ToV();
         Span<int> stack = stackalloc int[treeDepth + 2];
         var depth = 0;
         stack[depth++] = 0;
@@ -37,7 +42,7 @@ internal sealed partial class StaticMesh
         {
             var index = stack[--depth];
             ref readonly var node = ref nodes[index];
-            if (!Meets(node.Min, node.Max, box)) continue;
+            if (!Meets(node.Min, node.Max, low, high)) continue;
             if (node.Count == 0)
             {
                 stack[depth++] = node.Start;
@@ -47,20 +52,26 @@ internal sealed partial class StaticMesh
             for (var t = node.Start; t < node.Start + node.Count; t++)
             {
                 TriangleBox(t, out var min, out var max);
-                if (Meets(min, max, box)) found.Add(t);
+                if (Meets(min, max, low, high)) found.Add(t);
             }
         }
     }
 
-    private static bool Meets(in JVector min, in JVector max, in JBoundingBox box) =>
-        min.X <= box.Max.X && max.X >= box.Min.X && min.Y <= box.Max.Y && max.Y >= box.Min.Y && min.Z <= box.Max.Z && max.Z >= box.Min.Z;
+    private static bool Meets(Vector3 min, Vector3 max, Vector3 low, Vector3 high) =>
+        min.X <= high.X && max.X >= low.X && min.Y <= high.Y && max.Y >= low.Y && min.Z <= high.Z && max.Z >= low.Z;
 
-    private void TriangleBox(int index, out JVector min, out JVector max)
+    private ReadOnlySpan<Vector3> Points => MemoryMarshal.Cast<JVector, Vector3>(vertices);
+
+    private void TriangleBox(int index, out Vector3 min, out Vector3 max) =>
+        TriangleBox(Points, corners, index, out min, out max);
+
+    private static void TriangleBox(ReadOnlySpan<Vector3> points, int[] corners, int index, out Vector3 min, out Vector3 max)
     {
-        var t = Triangle(index);
-        var margin = new JVector(BoxMargin);
-        min = JVector.Min(JVector.Min(t.A, t.B), t.C) - margin;
-        max = JVector.Max(JVector.Max(t.A, t.B), t.C) + margin;
+        var a = points[corners[3 * index]];
+        var b = points[corners[3 * index + 1]];
+        var c = points[corners[3 * index + 2]];
+        min = Vector3.Min(Vector3.Min(a, b), c) - new Vector3(BoxMargin);
+        max = Vector3.Max(Vector3.Max(a, b), c) + new Vector3(BoxMargin);
     }
 
     /// <summary>Builds the tree over the triangles and returns their corners in leaf order.</summary>
@@ -68,11 +79,12 @@ internal sealed partial class StaticMesh
     {
         var count = unordered.Length / 3;
         var order = new int[count];
-        var centres = new JVector[count];
+        var centres = new Vector3[count];
+        var points = Points;
         for (var t = 0; t < count; t++)
         {
             order[t] = t;
-            centres[t] = 1f / 3f * (vertices[unordered[3 * t]] + vertices[unordered[3 * t + 1]] + vertices[unordered[3 * t + 2]]);
+            centres[t] = (points[unordered[3 * t]] + points[unordered[3 * t + 1]] + points[unordered[3 * t + 2]]) / 3f;
         }
         var built = new List<Node>(Math.Max(1, 2 * count / LeafSize));
         if (count > 0) treeDepth = Split(order, centres, 0, count, built);
@@ -86,36 +98,35 @@ internal sealed partial class StaticMesh
             ref var node = ref nodes[i];
             if (node.Count == 0)
             {
-                node.Min = JVector.Min(nodes[i + 1].Min, nodes[node.Start].Min);
-                node.Max = JVector.Max(nodes[i + 1].Max, nodes[node.Start].Max);
+                node.Min = Vector3.Min(nodes[i + 1].Min, nodes[node.Start].Min);
+                node.Max = Vector3.Max(nodes[i + 1].Max, nodes[node.Start].Max);
                 continue;
             }
-            node.Min = new JVector(float.MaxValue);
-            node.Max = new JVector(float.MinValue);
+            node.Min = new Vector3(float.MaxValue);
+            node.Max = new Vector3(float.MinValue);
             for (var t = node.Start; t < node.Start + node.Count; t++)
             {
-                var a = vertices[ordered[3 * t]];
-                var b = vertices[ordered[3 * t + 1]];
-                var c = vertices[ordered[3 * t + 2]];
-                node.Min = JVector.Min(node.Min, JVector.Min(JVector.Min(a, b), c) - new JVector(BoxMargin));
-                node.Max = JVector.Max(node.Max, JVector.Max(JVector.Max(a, b), c) + new JVector(BoxMargin));
+                TriangleBox(points, ordered, t, out var min, out var max);
+                node.Min = Vector3.Min(node.Min, min);
+                node.Max = Vector3.Max(node.Max, max);
             }
         }
         return ordered;
     }
 
     /// <summary>Adds the subtree over <paramref name="count"/> triangles from <paramref name="start"/>; returns its depth.</summary>
-    private static int Split(int[] order, JVector[] centres, int start, int count, List<Node> built)
+    /// <remarks>The centres are reordered with the triangles, so each pass reads them in a row.</remarks>
+    private static int Split(int[] order, Vector3[] centres, int start, int count, List<Node> built)
     {
         var self = built.Count;
         built.Add(new Node { Start = start, Count = count });
         if (count <= LeafSize) return 0;
-        var min = new JVector(float.MaxValue);
-        var max = new JVector(float.MinValue);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
         for (var i = start; i < start + count; i++)
         {
-            min = JVector.Min(min, centres[order[i]]);
-            max = JVector.Max(max, centres[order[i]]);
+            min = Vector3.Min(min, centres[i]);
+            max = Vector3.Max(max, centres[i]);
         }
         var spread = max - min;
         var axis = spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
@@ -124,14 +135,14 @@ internal sealed partial class StaticMesh
         int low = start, high = start + count - 1;
         while (low <= high)
         {
-            if (Axis(centres[order[low]], axis) < middle)
+            if (Axis(centres[low], axis) < middle)
             {
                 low++;
                 continue;
             }
-            var swap = order[low];
-            order[low] = order[high];
-            order[high--] = swap;
+            (order[low], order[high]) = (order[high], order[low]);
+            (centres[low], centres[high]) = (centres[high], centres[low]);
+            high--;
         }
         var left = low - start;
         // All centres on one side (a pile of equal centres): halve the list instead.
@@ -143,5 +154,5 @@ internal sealed partial class StaticMesh
         return depth + 1;
     }
 
-    private static float Axis(in JVector v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
+    private static float Axis(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.DataStructures;
 using Jitter2.LinearMath;
@@ -30,12 +32,13 @@ internal sealed partial class StaticMesh : IDynamicTreeProxy
     public StaticMesh(Collider collider, JVector[] placed, int[] indices)
     {
         Collider = collider;
-        var welded = Weld(placed, out vertices);
+        var welded = Weld(MemoryMarshal.Cast<JVector, Vector3>(placed), out vertices);
+        var points = Points;
         var kept = new List<int>(indices.Length);
         for (var i = 0; i < indices.Length; i += 3)
         {
             int a = welded[indices[i]], b = welded[indices[i + 1]], c = welded[indices[i + 2]];
-            var face = JVector.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+            var face = Vector3.Cross(points[b] - points[a], points[c] - points[a]);
             if (face.LengthSquared() < 1e-12f) continue;
             kept.Add(a);
             kept.Add(b);
@@ -73,7 +76,7 @@ internal sealed partial class StaticMesh : IDynamicTreeProxy
             WorldBoundingBox = new JBoundingBox(body!.Position, body.Position);
             return;
         }
-        WorldBoundingBox = Transformed(nodes[0].Min, nodes[0].Max, body!.Orientation, body.Position);
+        WorldBoundingBox = Transformed(nodes[0].Min.ToJ(), nodes[0].Max.ToJ(), body!.Orientation, body.Position);
     }
 
     private MeshTriangle Triangle(int index) =>
@@ -115,11 +118,11 @@ internal sealed partial class StaticMesh : IDynamicTreeProxy
     }
 
     /// <summary>Vertices at exactly the same place become one, so triangles find their neighbours.</summary>
-    private static int[] Weld(JVector[] placed, out JVector[] unique)
+    private static int[] Weld(ReadOnlySpan<Vector3> placed, out JVector[] unique)
     {
         var map = new int[placed.Length];
-        var seen = new Dictionary<JVector, int>(placed.Length);
-        var kept = new List<JVector>(placed.Length);
+        var seen = new Dictionary<Vector3, int>(placed.Length);
+        var kept = new List<Vector3>(placed.Length);
         for (var i = 0; i < placed.Length; i++)
         {
             if (!seen.TryGetValue(placed[i], out var index))
@@ -130,47 +133,49 @@ internal sealed partial class StaticMesh : IDynamicTreeProxy
             }
             map[i] = index;
         }
-        unique = [.. kept];
+        unique = MemoryMarshal.Cast<Vector3, JVector>(CollectionsMarshal.AsSpan(kept)).ToArray();
         return map;
     }
 
     /// <summary>
     /// The triangle across each edge is the first one running the same edge the other way (triangles
-    /// facing away from each other are not neighbours). Found by sorting the edges, with no table.
+    /// facing away from each other are not neighbours), looked for among the triangles at the edge's
+    /// corners, listed per vertex in one array.
     /// </summary>
-    private static int[] FindNeighbours(int[] corners)
+    private int[] FindNeighbours(int[] corners)
     {
         var count = corners.Length / 3;
-        var edges = new (long Key, int Triangle)[corners.Length];
+        var start = new int[vertices.Length + 1];
+        foreach (var v in corners) start[v + 1]++;
+        for (var v = 0; v < vertices.Length; v++) start[v + 1] += start[v];
+        var around = new int[corners.Length];
+        var filled = (int[])start.Clone();
         for (var t = 0; t < count; t++)
-            for (var e = 0; e < 3; e++)
-                edges[3 * t + e] = (EdgeKey(corners[3 * t + e], corners[3 * t + (e + 1) % 3]), t);
-        Array.Sort(edges, (x, y) => x.Key != y.Key ? x.Key.CompareTo(y.Key) : x.Triangle.CompareTo(y.Triangle));
+            for (var k = 0; k < 3; k++) around[filled[corners[3 * t + k]]++] = t;
         var found = new int[corners.Length];
         for (var t = 0; t < count; t++)
         {
-            // Across b–c, c–a, a–b: the edge that starts at the next corner.
+            // Across b–c, c–a, a–b: run from the corner after the next one to the next one.
             for (var k = 0; k < 3; k++)
             {
                 var from = corners[3 * t + (k + 2) % 3];
                 var to = corners[3 * t + (k + 1) % 3];
-                found[3 * t + k] = FirstWith(edges, EdgeKey(from, to));
+                found[3 * t + k] = -1;
+                for (var i = start[from]; i < start[from + 1]; i++)
+                {
+                    if (!Runs(corners, around[i], from, to)) continue;
+                    found[3 * t + k] = around[i];
+                    break;
+                }
             }
         }
         return found;
     }
 
-    private static long EdgeKey(int from, int to) => ((long)from << 32) | (uint)to;
-
-    private static int FirstWith((long Key, int Triangle)[] edges, long key)
+    /// <summary>Whether triangle <paramref name="t"/> has the edge from <paramref name="from"/> to <paramref name="to"/> in its winding.</summary>
+    private static bool Runs(int[] corners, int t, int from, int to)
     {
-        int low = 0, high = edges.Length;
-        while (low < high)
-        {
-            var mid = (low + high) >>> 1;
-            if (edges[mid].Key < key) low = mid + 1;
-            else high = mid;
-        }
-        return low < edges.Length && edges[low].Key == key ? edges[low].Triangle : -1;
+        int a = corners[3 * t], b = corners[3 * t + 1], c = corners[3 * t + 2];
+        return (a == from && b == to) || (b == from && c == to) || (c == from && a == to);
     }
 }
