@@ -84,35 +84,24 @@ internal sealed unsafe class GpuMesh
     }
 
     /// <summary>
-    /// Stands in for a released chunk's index array: raylib draws a mesh by its indices only while
-    /// that pointer is set, though it reads them from the GPU buffer.
+    /// Stands in for a packed chunk's index array: raylib draws a mesh by its indices only while that
+    /// pointer is set, though it reads them from the GPU buffer.
     /// </summary>
     private static readonly ushort* NoIndices = (ushort*)NativeMemory.AllocZeroed(2);
 
-    /// <summary>
-    /// Frees the CPU side of a chunk that is never rewritten: once uploaded, the driver holds its own
-    /// copy, and ours would only double what every static batch costs.
-    /// </summary>
-    private static void Release(ref Raylib_cs.Mesh m)
-    {
-        Raylib.MemFree(m.Vertices);
-        Raylib.MemFree(m.TexCoords);
-        Raylib.MemFree(m.Normals);
-        Raylib.MemFree(m.Colors);
-        Raylib.MemFree(m.Tangents);
-        Raylib.MemFree(m.Indices);
-        m.Vertices = m.Normals = null;
-        m.TexCoords = null;
-        m.Colors = null;
-        m.Tangents = null;
-        m.Indices = NoIndices;
-    }
+    // raylib's own vertex buffer slots (its default attribute locations) and the GL types of a packed chunk.
+    private const int BufferSlots = 9;
+    private const int IndexSlot = 6;
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
+    private const int GlPacked1010102 = 0x8D9F;
 
     public void Unload()
     {
         foreach (var c in chunks)
         {
             var chunk = c;
+            // raylib frees what the index pointer holds; a packed chunk's is shared.
             if (chunk.Indices == NoIndices) chunk.Indices = null;
             Raylib.UnloadMesh(chunk);
         }
@@ -122,6 +111,7 @@ internal sealed unsafe class GpuMesh
 
     private static Raylib_cs.Mesh Create(Mesh mesh, MeshChunks.Part? part, Vector3[]? smooth, int vertexCapacity, int indexCapacity, bool dynamic)
     {
+        if (!dynamic) return Packed(mesh, part, smooth);
         var m = new Raylib_cs.Mesh(vertexCapacity, indexCapacity / 3);
         m.AllocVertices();
         m.AllocTexCoords();
@@ -131,12 +121,68 @@ internal sealed unsafe class GpuMesh
         m.AllocIndices();
         Fill(ref m, mesh, part, smooth);
         Raylib.UploadMesh(ref m, dynamic);
-        if (!dynamic) Release(ref m);
         m.VertexCount = part?.Vertices.Count ?? mesh.VertexCount;
         Uploads.Meshes++;
         Uploads.Vertices += m.VertexCount;
         m.TriangleCount = (part?.Indices.Count ?? mesh.Triangles.Length) / 3;
         return m;
+    }
+
+    /// <summary>
+    /// A chunk that is never rewritten, in one buffer of 20 bytes a vertex (position; normal and the
+    /// outline's direction at 10 bits an axis; colour in bytes; texture coordinates only when the mesh
+    /// has some) instead of raylib's 36 in five buffers, and no CPU copy kept: the software driver
+    /// holds every uploaded buffer in memory, and static batches are most of what a level uploads.
+    /// </summary>
+    private static Raylib_cs.Mesh Packed(Mesh mesh, MeshChunks.Part? part, Vector3[]? smooth)
+    {
+        var count = part?.Vertices.Count ?? mesh.VertexCount;
+        var normals = mesh.Normals.Length == mesh.VertexCount ? mesh.Normals : null;
+        var colors = mesh.Colors.Length == mesh.VertexCount ? mesh.Colors : null;
+        var uvs = mesh.Uv.Length == mesh.VertexCount && Array.Exists(mesh.Uv, static uv => uv != Vector2.Zero) ? mesh.Uv : null;
+        var stride = 20 + (uvs != null ? 8 : 0) + (smooth != null ? 4 : 0);
+        var vertices = new byte[count * stride];
+        for (var i = 0; i < count; i++)
+        {
+            var src = part == null ? i : part.Vertices[i];
+            var at = vertices.AsSpan(i * stride);
+            MemoryMarshal.Write(at, mesh.Vertices[src]);
+            MemoryMarshal.Write(at[12..], Packed(normals?[src] ?? MathX.Up));
+            MemoryMarshal.Write(at[16..], Pack(colors?[src] ?? Color.White));
+            if (uvs != null) MemoryMarshal.Write(at[20..], uvs[src]);
+            if (smooth != null) MemoryMarshal.Write(at[(stride - 4)..], Packed(smooth[src]));
+        }
+        var indexCount = part?.Indices.Count ?? mesh.Triangles.Length;
+        var indices = new ushort[indexCount];
+        for (var i = 0; i < indexCount; i++) indices[i] = (ushort)(part == null ? mesh.Triangles[i] : part.Indices[i]);
+
+        var m = new Raylib_cs.Mesh(count, indexCount / 3) { Indices = NoIndices, VboId = (uint*)Raylib.MemAlloc(BufferSlots * sizeof(uint)) };
+        m.VaoId = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(m.VaoId);
+        fixed (byte* data = vertices) m.VboId[0] = Rlgl.LoadVertexBuffer(data, vertices.Length, false);
+        Attribute(0, 3, GlFloat, false, stride, 0);
+        Attribute(2, 4, GlPacked1010102, true, stride, 12);
+        Attribute(3, 4, GlUnsignedByte, true, stride, 16);
+        if (uvs != null) Attribute(1, 2, GlFloat, false, stride, 20);
+        if (smooth != null) Attribute(4, 4, GlPacked1010102, true, stride, stride - 4);
+        fixed (ushort* data = indices) m.VboId[IndexSlot] = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+        Uploads.Meshes++;
+        Uploads.Vertices += count;
+        return m;
+    }
+
+    private static void Attribute(uint slot, int size, int type, bool normalized, int stride, int offset)
+    {
+        Rlgl.SetVertexAttribute(slot, size, type, normalized, stride, offset);
+        Rlgl.EnableVertexAttribute(slot);
+    }
+
+    /// <summary>A unit direction at 10 signed bits an axis (the fourth part, two bits, stays 0).</summary>
+    private static uint Packed(Vector3 d)
+    {
+        static uint Axis(float v) => (uint)(int)MathF.Round(Math.Clamp(v, -1f, 1f) * 511f) & 0x3FF;
+        return Axis(d.X) | Axis(d.Y) << 10 | Axis(d.Z) << 20;
     }
 
     /// <summary>Writes the mesh (or one part of it) into the chunk's CPU arrays.</summary>
