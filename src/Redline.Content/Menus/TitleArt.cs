@@ -15,8 +15,13 @@ internal static class TitleArt
     private static readonly Color NearRidge = Color.FromHex("#0D0C16");
     private static readonly Color Glow = Color.FromHex("#FF3B3B");
 
-    public static readonly Sprite Backdrop = Sprite.Paint("title backdrop", 640, 360, PaintBackdrop);
-    public static readonly Sprite Emblem = Sprite.Paint("title emblem", 160, 160, PaintEmblem);
+    // Painted when first shown, not with the colours above: a launch that shows neither (the menu's,
+    // or the icon's alone) never paints them, and the painting may use every core outside a type initialiser.
+    private static readonly Lazy<Sprite> PaintedBackdrop = new(() => Sprite.PaintInParallel("title backdrop", 640, 360, PaintBackdrop));
+    private static readonly Lazy<Sprite> PaintedEmblem = new(() => Sprite.PaintInParallel("title emblem", 160, 160, PaintEmblem));
+
+    public static Sprite Backdrop => PaintedBackdrop.Value;
+    public static Sprite Emblem => PaintedEmblem.Value;
 
     /// <summary>The emblem alone at <paramref name="size"/> pixels square: the window's and the desktop entry's icon.</summary>
     public static Texture Icon(int size) => Texture.Generate(size, size, (x, y) => PaintEmblem((x + 0.5f) / size, (y + 0.5f) / size));

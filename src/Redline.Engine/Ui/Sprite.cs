@@ -44,9 +44,24 @@ public sealed class Sprite
     public static Sprite Paint(string name, int width, int height, Func<float, float, Color> paint, float cornerRadius = 0f)
     {
         var pixels = new Color[width * height];
-        for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
-                pixels[y * width + x] = paint((x + 0.5f) / width, (y + 0.5f) / height);
+        for (var y = 0; y < height; y++) PaintRow(pixels, width, height, y, paint);
         return FromPixels(name, width, height, pixels, cornerRadius);
+    }
+
+    /// <summary>
+    /// <see cref="Paint"/> for a large picture, its rows shared among the cores. Never from a type
+    /// initialiser (a static field's value): the other cores wait for the initialiser to end before
+    /// they may read that type's statics, while it waits for them to finish the picture.
+    /// </summary>
+    public static Sprite PaintInParallel(string name, int width, int height, Func<float, float, Color> paint, float cornerRadius = 0f)
+    {
+        var pixels = new Color[width * height];
+        Parallel.For(0, height, y => PaintRow(pixels, width, height, y, paint));
+        return FromPixels(name, width, height, pixels, cornerRadius);
+    }
+
+    private static void PaintRow(Color[] pixels, int width, int height, int y, Func<float, float, Color> paint)
+    {
+        for (var x = 0; x < width; x++) pixels[y * width + x] = paint((x + 0.5f) / width, (y + 0.5f) / height);
     }
 }
