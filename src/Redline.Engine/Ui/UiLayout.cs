@@ -48,10 +48,8 @@ internal static class UiLayout
             {
                 var (local, pivot) = rect.Layout(box);
                 var node = child.Node;
-                // Most elements are not turned: the angles of a turn cost three arc functions each frame.
-                var roll = node.LocalRotation == Quaternion.Identity ? 0f : node.LocalEulerAngles.Z * MathF.PI / 180f;
                 var local2d = Matrix3x2.CreateScale(node.LocalScale.X, node.LocalScale.Y)
-                    * Matrix3x2.CreateRotation(-roll)
+                    * rect.TurnFor(node.LocalRotation)
                     * Matrix3x2.CreateTranslation(pivot);
                 childBox = local;
                 childToScreen = local2d * toScreen;

@@ -17,6 +17,10 @@ public sealed class UiRect : Component
     public Vector2 Position { get; set; }
     public Vector2 Size { get; set; } = new(100f, 100f);
 
+    // Not a rotation, so the first layout works the turn out.
+    private Quaternion turnedBy = new(float.NaN, 0f, 0f, 0f);
+    private Matrix3x2 turn;
+
     /// <summary>The element's rectangle in its own space (relative to the pivot), from the last layout.</summary>
     public UiBox Local { get; internal set; }
 
@@ -56,6 +60,17 @@ public sealed class UiRect : Component
         Position = position;
         Size = size;
         return this;
+    }
+
+    /// <summary>
+    /// The turn on screen of the node's <paramref name="rotation"/> (its roll), kept from the last layout
+    /// while the rotation stays: the angles of a rotation cost three arc functions, and most elements
+    /// keep theirs from frame to frame.
+    /// </summary>
+    internal Matrix3x2 TurnFor(Quaternion rotation)
+    {
+        if (rotation != turnedBy) (turnedBy, turn) = (rotation, Matrix3x2.CreateRotation(-(MathX.ToEuler(rotation).Z * MathF.PI / 180f)));
+        return turn;
     }
 
     /// <summary>Lays the element out inside a parent rectangle (in the parent's own space); returns its local rectangle and local-to-parent transform.</summary>
