@@ -63,6 +63,21 @@ public sealed partial class Mesh
         MarkChanged();
     }
 
+    /// <summary>
+    /// Lets go of the arrays of a mesh only the GPU copy of which is drawn from now on (a static batch
+    /// once uploaded): the version, box and check stay as they were, so the copy stays current.
+    /// </summary>
+    internal void DropArrays()
+    {
+        _ = Bounds;
+        vertices = [];
+        normals = [];
+        colors = [];
+        uv = [];
+        tangents = [];
+        triangles = [];
+    }
+
     /// <summary>Tells the renderer that arrays were edited in place.</summary>
     public void MarkChanged() => Version++;
 

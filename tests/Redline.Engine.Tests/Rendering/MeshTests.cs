@@ -86,6 +86,17 @@ public sealed class MeshTests
     }
 
     [Fact]
+    public void A_mesh_that_drops_its_arrays_keeps_what_its_gpu_copy_is_matched_by()
+    {
+        // A kept static batch is drawn from its GPU copy, which stays only while the version does.
+        var box = Mesh.Box(2f);
+        var (version, bounds) = (box.Version, box.Bounds);
+        box.DropArrays();
+        Assert.Equal((version, bounds, 0), (box.Version, box.Bounds, box.VertexCount));
+        Assert.Null(box.Validate());
+    }
+
+    [Fact]
     public void A_mirroring_transform_keeps_faces_pointing_out()
     {
         var merged = new MeshBuilder().Add(Mesh.Box(1f), Matrix4x4.CreateScale(-1, 1, 1)).ToMesh();

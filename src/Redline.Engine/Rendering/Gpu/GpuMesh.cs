@@ -20,7 +20,18 @@ internal sealed unsafe class GpuMesh
     private bool drawable;
 
     public long LastUsedFrame { get; set; }
+
+    /// <summary>The mesh let go of its arrays: this copy is all there is, so it is never evicted.</summary>
+    public bool Kept { get; private set; }
     public IReadOnlyList<Raylib_cs.Mesh> Chunks => chunks;
+
+    /// <summary>Drops the mesh's arrays once this copy of them can be drawn; true when it did.</summary>
+    public bool Keep(Mesh mesh)
+    {
+        if (Kept || !drawable || uploadedVersion != mesh.Version || mesh.IsDynamic) return Kept;
+        mesh.DropArrays();
+        return Kept = true;
+    }
 
     /// <summary>Brings the GPU copy up to date; false when the mesh cannot be drawn.</summary>
     public bool Sync(Mesh mesh, bool outlineNormals)

@@ -65,6 +65,15 @@ internal static partial class SceneDrawer
         /// <summary>Round both versions once the far one is made: a skirt against cracks may hang below the near one.</summary>
         public Bounds Bounds => Far == Mesh ? Mesh.Bounds : new Bounds(Vector3.Min(Mesh.Bounds.Min, Far.Bounds.Min), Vector3.Max(Mesh.Bounds.Max, Far.Bounds.Max));
 
+        /// <summary>
+        /// Once its thin and far versions are made nothing reads the version drawn but the driver: its
+        /// arrays go, and its GPU copy stays (a level's batches are tens of megabytes of arrays).
+        /// </summary>
+        public void Uploaded(Mesh drawn)
+        {
+            if (thin.IsCompleted && far.IsCompleted && Meshes.TryGetValue(drawn, out var gpu)) gpu.Keep(drawn);
+        }
+
         private static Mesh WithoutThinParts(Mesh mesh) => SmallParts.Without(mesh, ThinPart) ?? mesh;
     }
 
@@ -93,7 +102,9 @@ internal static partial class SceneDrawer
             if (b.Material.Transparent) TransparentQueue.Add((Vector3.DistanceSquared(bounds.Center, eye), new Drawn(b.Mesh, b.Material, Matrix4x4.Identity, bounds.Center, radius)));
             else
             {
-                DrawMesh(nearest > coarseFrom ? b.Far : nearest > farFrom ? b.Thin : b.Mesh, b.Material, Matrix4x4.Identity, LightsReaching(bounds.Center, radius));
+                var drawn = nearest > coarseFrom ? b.Far : nearest > farFrom ? b.Thin : b.Mesh;
+                DrawMesh(drawn, b.Material, Matrix4x4.Identity, LightsReaching(bounds.Center, radius));
+                b.Uploaded(drawn);
                 if (Vertices - flushedAt < FlushEveryVertices) continue;
                 Flush();
                 flushedAt = Vertices;

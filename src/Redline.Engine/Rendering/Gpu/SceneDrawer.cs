@@ -245,7 +245,7 @@ internal static partial class SceneDrawer
         var limit = Time.FrameCount - EvictAfterFrames;
         EvictDynamicBatches(limit);
         foreach (var (mesh, gpu) in Meshes.ToArray())
-            if (gpu.LastUsedFrame < limit) { gpu.Unload(); Meshes.Remove(mesh); }
+            if (gpu.LastUsedFrame < limit && !gpu.Kept) { gpu.Unload(); Meshes.Remove(mesh); }
         foreach (var (texture, gpu) in Textures.ToArray())
             if (gpu.LastUsedFrame < limit) { gpu.Unload(); Textures.Remove(texture); }
     }
