@@ -54,12 +54,7 @@ public sealed partial class Mesh
     /// <summary>Forgets every vertex and triangle (the mesh stays usable and keeps its GPU buffers).</summary>
     public void Clear()
     {
-        vertices = [];
-        normals = [];
-        colors = [];
-        uv = [];
-        tangents = [];
-        triangles = [];
+        Empty();
         MarkChanged();
     }
 
@@ -70,6 +65,11 @@ public sealed partial class Mesh
     internal void DropArrays()
     {
         _ = Bounds;
+        Empty();
+    }
+
+    private void Empty()
+    {
         vertices = [];
         normals = [];
         colors = [];
