@@ -104,7 +104,8 @@ internal static partial class StartupBench
         return at >= 0 && at + 1 < args.Length ? double.Parse(args[at + 1], CultureInfo.InvariantCulture) : fallback;
     }
 
-    [GeneratedRegex(@"Started: main (?<main>[\d.]+|-)( s)?, window open (?<window>[\d.]+|-)( s)?, scene loaded (?<scene>[\d.]+|-)( s)?, first frame (?<frame>[\d.]+) s")]
+    // Builds from before the program's own start was told have no "main".
+    [GeneratedRegex(@"Started: (main (?<main>[\d.]+|-)( s)?, )?window open (?<window>[\d.]+|-)( s)?, scene loaded (?<scene>[\d.]+|-)( s)?, first frame (?<frame>[\d.]+) s")]
     private static partial Regex StartedLine();
 
     [GeneratedRegex(@"Ran: (?<whole>[\d.]+) s, peak memory (?<peak>\d+) MB, processor (?<cpu>[\d.]+) s")]

@@ -45,8 +45,9 @@ public static partial class WindowHost
         var alongside = Task.Run(() =>
         {
             whileOpening?.Invoke();
-            SceneDrawer.PrepareStatic();
+            // The fonts are rasterised on other cores while the static scenery is cut here.
             UiFontsAhead.Foresee(settings.Width, settings.Height);
+            SceneDrawer.PrepareStatic();
         });
         string? windowProblem;
         try
