@@ -27,7 +27,7 @@ internal static class GhostBench
         var total = (Bytes: 0L, Seconds: 0.0);
         foreach (var level in levels.Union(window is { } w ? [w] : []))
         {
-            var track = Ride(level);
+            var track = Record(level);
             tracks[level] = track;
             var bytes = track.Encode().Length;
             if (levels.Contains(level)) total = (total.Bytes + bytes, total.Seconds + track.Duration);
@@ -38,7 +38,8 @@ internal static class GhostBench
         if (window is { } n) Window(n, tracks[n], BenchArgs.Number(args, "--seconds"));
     }
 
-    private static PoseTrack Ride(int level)
+    /// <summary>The pose track level <paramref name="level"/>'s finishing ride leaves, ridden headless.</summary>
+    internal static PoseTrack Record(int level)
     {
         Runtime.Start(null);
         GhostRuns.Clear();

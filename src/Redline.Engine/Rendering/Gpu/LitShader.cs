@@ -34,14 +34,9 @@ internal sealed class LitShader
         uniform int pointCount;
         uniform vec4 pointPos[4];
         uniform vec3 pointColor[4];
-        uniform vec3 cameraPos;
-        uniform vec4 wash;
-        uniform vec4 rim;
         out vec4 litColor;
         out vec2 texCoord;
         out vec3 worldPos;
-        // A see-through layer is drawn twice, into depth and then in colour where its depth matches.
-        invariant gl_Position;
         void main()
         {
             vec3 local = vertexPosition + vertexTangent.xyz * outlineWidth;
@@ -61,16 +56,6 @@ internal sealed class LitShader
             }
             vec4 base = outlineWidth > 0.0 ? colDiffuse : vertexColor * colDiffuse;
             litColor = vec4(base.rgb * light + emissive, base.a);
-            if (wash.a > 0.0 || rim.a > 0.0)
-            {
-                // See-through layers: washed towards one tint with their shading kept, and a glow
-                // where the surface turns away from the eye, so the silhouette reads on any ground.
-                float shade = dot(litColor.rgb, vec3(0.3, 0.59, 0.11));
-                litColor.rgb = mix(litColor.rgb, wash.rgb * (0.7 + shade), wash.a);
-                float edge = 1.0 - abs(dot(n, normalize(cameraPos - world)));
-                float glow = edge * edge * rim.a;
-                litColor = vec4(mix(litColor.rgb, rim.rgb, glow), mix(litColor.a, 1.0, glow));
-            }
             texCoord = vertexTexCoord;
             worldPos = world;
             gl_Position = mvp * vec4(local, 1.0);
@@ -100,8 +85,8 @@ internal sealed class LitShader
         }
         """;
 
-    private readonly int emissive, unlit, outlineWidth, sunDir, sunColor, ambientSky, ambientGround;
-    private readonly int pointCount, pointPos, pointColor, cameraPos, fogRange, fogColor, wash, rim;
+    private readonly int emissive, unlit, outlineWidth, pointCount, pointPos, pointColor;
+    private readonly FrameUniforms frame;
     private readonly Vector4[] positions = new Vector4[MaxPointLights];
     private readonly Vector3[] colors = new Vector3[MaxPointLights];
     private int lightSet = -1;
@@ -113,18 +98,10 @@ internal sealed class LitShader
         emissive = Loc("emissive");
         unlit = Loc("unlit");
         outlineWidth = Loc("outlineWidth");
-        sunDir = Loc("sunDir");
-        sunColor = Loc("sunColor");
-        ambientSky = Loc("ambientSky");
-        ambientGround = Loc("ambientGround");
         pointCount = Loc("pointCount");
         pointPos = Loc("pointPos");
         pointColor = Loc("pointColor");
-        cameraPos = Loc("cameraPos");
-        fogRange = Loc("fogRange");
-        fogColor = Loc("fogColor");
-        wash = Loc("wash");
-        rim = Loc("rim");
+        frame = new FrameUniforms(Shader);
     }
 
     public Shader Shader { get; }
@@ -133,14 +110,8 @@ internal sealed class LitShader
     /// <summary>Per-frame values: the sun, ambient, the camera and the fog.</summary>
     public void SetFrame(in FrameLighting f)
     {
-        Vec3(sunDir, f.SunDirection);
-        Vec3(sunColor, f.Sun);
-        Vec3(ambientSky, f.AmbientSky);
-        Vec3(ambientGround, f.AmbientGround);
+        frame.Set(f);
         lightSet = -1;
-        Vec3(cameraPos, f.CameraPosition);
-        Raylib.SetShaderValue(Shader, fogRange, f.FogRange, ShaderUniformDataType.Vec2);
-        Vec3(fogColor, f.FogColor);
     }
 
     /// <summary>
@@ -173,14 +144,7 @@ internal sealed class LitShader
         Raylib.SetShaderValue(Shader, outlineWidth, outline, ShaderUniformDataType.Float);
     }
 
-    /// <summary>The see-through wash (rgb, amount) and rim (rgb, strength) of the draws that follow; zeros for ordinary drawing.</summary>
-    public void SetSeeThrough(Vector4 washColor, Vector4 rimColor)
-    {
-        Raylib.SetShaderValue(Shader, wash, washColor, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, rim, rimColor, ShaderUniformDataType.Vec4);
-    }
-
-    public void SetFog(Vector2 range) => Raylib.SetShaderValue(Shader, fogRange, range, ShaderUniformDataType.Vec2);
+    public void SetFog(Vector2 range) => Raylib.SetShaderValue(Shader, frame.FogRange, range, ShaderUniformDataType.Vec2);
 
     public void Unload() => Raylib.UnloadShader(Shader);
 

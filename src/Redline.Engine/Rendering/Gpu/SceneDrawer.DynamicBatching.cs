@@ -89,7 +89,7 @@ internal static partial class SceneDrawer
     }
 
     /// <summary>A material colour as the shader would take it (the GPU clamps both factors before multiplying).</summary>
-    private static Color Clamped(Color c) => new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f));
+    internal static Color Clamped(Color c) => new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f));
 
     private static void EvictDynamicBatches(long limit)
     {

@@ -5,7 +5,8 @@ namespace Redline.Engine;
 
 internal static partial class SceneDrawer
 {
-    private static readonly Dictionary<Translucency, List<Drawn>> TranslucentLayers = [];
+    private static readonly Dictionary<Translucency, Layer> TranslucentLayers = [];
+    private static LayerShader? layerShader;
 
     /// <summary>Main-thread milliseconds the translucent layers took to issue last frame, for the benchmark.</summary>
     internal static double TranslucentMilliseconds { get; private set; }
@@ -13,71 +14,178 @@ internal static partial class SceneDrawer
     /// <summary>Vertices the translucent layers sent last frame (each layer twice), for the benchmark.</summary>
     internal static int TranslucentVertices { get; private set; }
 
-    /// <summary>Keeps a seen translucent renderer for its layer's draw at the end of the view.</summary>
-    private static void QueueTranslucent(MeshRenderer r, Bounds bounds, float radius)
+    /// <summary>
+    /// A layer's renderers this frame, and the merged meshes made from them: made again only when
+    /// the renderers, their meshes or their materials' colours change, so a layer that only moves
+    /// costs its parts' matrices a frame.
+    /// </summary>
+    private sealed class Layer
+    {
+        public readonly List<MeshRenderer> Members = [];
+        public readonly List<(Mesh Mesh, int Version, Material Material, Color Color, Color Emissive, bool Unlit)> Made = [];
+        public readonly List<(Mesh Mesh, int[] Parts, Vector3 Emissive, bool Unlit)> Groups = [];
+        public readonly Vector4[] Rows = new Vector4[LayerShader.MaxParts * 3];
+        public long UsedFrame;
+    }
+
+    /// <summary>Keeps a shown translucent renderer for its layer's draw at the end of the view; the layer is culled whole.</summary>
+    private static void QueueTranslucent(MeshRenderer r)
     {
         var look = r.Translucency!;
-        if (look.Tint.A < Translucency.Invisible) return;
-        if (!TranslucentLayers.TryGetValue(look, out var members)) TranslucentLayers[look] = members = [];
-        members.Add(new Drawn(r.Mesh!, r.Material, r.Node.World, bounds.Center, radius));
+        if (look.Tint.A < Translucency.Invisible || r.Mesh!.Validate() != null || r.Mesh.TriangleCount == 0) return;
+        if (!TranslucentLayers.TryGetValue(look, out var layer)) TranslucentLayers[look] = layer = new Layer();
+        layer.Members.Add(r);
     }
 
     /// <summary>
     /// Each layer twice: into depth only, then in colour with the depth test letting through only the
     /// layer's nearest surface, blended and without writing depth. Drawn last, over the world, the
-    /// blended things and the particles, so whatever stands behind the layer shows through it. The
-    /// members are drawn one by one: merging them on the processor was dearer on software GL, whose
-    /// cost here is the vertices, not the draws.
+    /// blended things and the particles, so whatever stands behind the layer shows through it.
     /// </summary>
-    private static void DrawTranslucentLayers()
+    private static void DrawTranslucentLayers(in View view)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var vertices = Vertices;
-        foreach (var (look, members) in TranslucentLayers)
+        foreach (var (look, layer) in TranslucentLayers)
         {
-            if (members.Count == 0) continue;
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.EnableDepthMask();
-            foreach (var d in members) DrawDepth(d);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.ColorMask(true, true, true, true);
-            Rlgl.DisableDepthMask();
-            Rlgl.EnableColorBlend();
-            var wash = new Vector4(Rgb(look.Tint), Math.Clamp(look.Wash, 0f, 1f));
-            var rim = new Vector4(Rgb(look.RimColor), Math.Clamp(look.Rim, 0f, 1f));
-            plain!.SetSeeThrough(wash, rim);
-            textured!.SetSeeThrough(wash, rim);
-            foreach (var d in members) DrawLayerMember(d, look.Tint);
-            Rlgl.DrawRenderBatchActive();
-            plain.SetSeeThrough(Vector4.Zero, Vector4.Zero);
-            textured.SetSeeThrough(Vector4.Zero, Vector4.Zero);
-            Rlgl.EnableDepthMask();
-            members.Clear();
+            if (layer.Members.Count == 0) continue;
+            if (Seen(layer, view) && EnsureLayerShader())
+            {
+                layer.UsedFrame = Time.FrameCount;
+                if (Changed(layer)) Remake(layer);
+                DrawLayer(layer, look, view);
+            }
+            layer.Members.Clear();
         }
         TranslucentMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         TranslucentVertices = Vertices - vertices;
     }
 
-    /// <summary>A member into depth only, by the depth shader when there is one.</summary>
-    private static unsafe void DrawDepth(in Drawn d)
+    private static bool Seen(Layer layer, in View view)
     {
-        if (Bind(d.Mesh, d.Material, outline: false) is not { } bound) return;
-        if (depth != null) rlMaterial.Shader = depth.Shader;
-        var transform = Matrix4x4.Transpose(d.World);
-        foreach (var chunk in bound.Gpu.Chunks) Issue(chunk, transform);
+        var (min, max) = (layer.Members[0].WorldBounds.Min, layer.Members[0].WorldBounds.Max);
+        foreach (var r in layer.Members) (min, max) = (Vector3.Min(min, r.WorldBounds.Min), Vector3.Max(max, r.WorldBounds.Max));
+        return view.Sees((min + max) * 0.5f, Vector3.Distance(min, max) * 0.5f);
     }
 
-    /// <summary>One member in its material's colour times the layer's tint (outlines and two sides do not apply).</summary>
-    private static unsafe void DrawLayerMember(in Drawn d, Color tint)
+    private static bool Changed(Layer layer)
     {
-        var m = d.Material;
-        if (Bind(d.Mesh, m, outline: false) is not { } bound) return;
-        var (gpu, shader) = bound;
-        shader.SetLights(m.Unlit ? 0 : LightsReaching(d.Center, d.Radius), lighting);
-        shader.SetMaterial(Rgb(m.Emissive), m.Unlit, 0f);
-        rlMaterial.Maps[0].Color = ToRl(new Color(m.Color.R * tint.R, m.Color.G * tint.G, m.Color.B * tint.B, m.Color.A * tint.A));
-        var transform = Matrix4x4.Transpose(d.World);
-        foreach (var chunk in gpu.Chunks) Issue(chunk, transform);
+        if (layer.Made.Count != layer.Members.Count) return true;
+        for (var i = 0; i < layer.Members.Count; i++)
+        {
+            var (r, made) = (layer.Members[i], layer.Made[i]);
+            var m = r.Material;
+            if (made.Mesh != r.Mesh || made.Version != r.Mesh!.Version || made.Material != m || made.Color != m.Color
+                || made.Emissive != m.Emissive || made.Unlit != m.Unlit) return true;
+        }
+        return false;
+    }
+
+    private static void Remake(Layer layer)
+    {
+        UnloadLayer(layer);
+        foreach (var r in layer.Members) layer.Made.Add((r.Mesh!, r.Mesh!.Version, r.Material, r.Material.Color, r.Material.Emissive, r.Material.Unlit));
+        // Parts that glow alike are drawn together; a draw places at most MaxParts parts, and its
+        // mesh keeps under 65,536 corners for 16-bit indices.
+        foreach (var alike in Enumerable.Range(0, layer.Made.Count).GroupBy(i => (Rgb(Clamped(layer.Made[i].Emissive)), layer.Made[i].Unlit)))
+        {
+            var parts = new List<int>();
+            var corners = 0;
+            foreach (var i in alike)
+            {
+                if (parts.Count == LayerShader.MaxParts || corners + layer.Made[i].Mesh.VertexCount > 65535) Add();
+                parts.Add(i);
+                corners += layer.Made[i].Mesh.VertexCount;
+            }
+            Add();
+
+            void Add()
+            {
+                if (parts.Count == 0) return;
+                layer.Groups.Add((LayerMesh.Build(parts.Select(i => (layer.Made[i].Mesh, layer.Made[i].Material))), [.. parts], alike.Key.Item1, alike.Key.Unlit));
+                parts.Clear();
+                corners = 0;
+            }
+        }
+    }
+
+    private static unsafe void DrawLayer(Layer layer, Translucency look, in View view)
+    {
+        var shader = layerShader!;
+        Rlgl.DrawRenderBatchActive();
+        var c = view.Camera;
+        Matrix4x4.Invert(ViewMath.GlView(c.Node.Position, c.Node.Rotation) * ViewMath.GlPerspective(c.FieldOfView, view.Aspect, c.Near, c.Far), out var toWorld);
+        shader.SetView(toWorld, view.Size);
+        shader.SetLook(new Vector4(Rgb(look.Tint), Math.Clamp(look.Wash, 0f, 1f)), new Vector4(Rgb(look.RimColor), Math.Clamp(look.Rim, 0f, 1f)));
+        rlMaterial.Maps[0].Texture = default;
+        rlMaterial.Maps[0].Color = ToRl(look.Tint);
+        foreach (var (merged, parts, emissive, unlit) in layer.Groups)
+        {
+            if (!Meshes.TryGetValue(merged, out var gpu)) Meshes[merged] = gpu = new GpuMesh();
+            gpu.LastUsedFrame = Time.FrameCount;
+            if (!gpu.Sync(merged, outlineNormals: false)) continue;
+            for (var i = 0; i < parts.Length; i++)
+            {
+                var w = layer.Members[parts[i]].Node.World;
+                layer.Rows[i * 3] = new Vector4(w.M11, w.M21, w.M31, w.M41);
+                layer.Rows[i * 3 + 1] = new Vector4(w.M12, w.M22, w.M32, w.M42);
+                layer.Rows[i * 3 + 2] = new Vector4(w.M13, w.M23, w.M33, w.M43);
+            }
+            shader.SetParts(layer.Rows, parts.Length);
+            shader.SetMaterial(emissive, unlit);
+
+            Rlgl.ColorMask(false, false, false, false);
+            rlMaterial.Shader = shader.Depth;
+            foreach (var chunk in gpu.Chunks) Issue(chunk, Matrix4x4.Identity);
+            Rlgl.DrawRenderBatchActive();
+
+            Rlgl.ColorMask(true, true, true, true);
+            Rlgl.DisableDepthMask();
+            Rlgl.EnableColorBlend();
+            rlMaterial.Shader = shader.Colour;
+            foreach (var chunk in gpu.Chunks) Issue(chunk, Matrix4x4.Identity);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    private static bool EnsureLayerShader()
+    {
+        if (layerShader != null) return layerShader.Valid;
+        layerShader = new LayerShader();
+        if (!layerShader.Valid) Log.Error("The see-through layer shader did not compile; see-through layers are not drawn.");
+        else layerShader.SetFrame(lighting);
+        return layerShader.Valid;
+    }
+
+    private static void SetLayerFrame()
+    {
+        if (layerShader is { Valid: true }) layerShader.SetFrame(lighting);
+    }
+
+    private static void UnloadLayer(Layer layer)
+    {
+        foreach (var (merged, _, _, _) in layer.Groups)
+            if (Meshes.Remove(merged, out var gpu)) gpu.Unload();
+        layer.Groups.Clear();
+        layer.Made.Clear();
+    }
+
+    private static void EvictLayers(long limit)
+    {
+        foreach (var (look, layer) in TranslucentLayers.ToArray())
+        {
+            if (layer.UsedFrame >= limit) continue;
+            UnloadLayer(layer);
+            TranslucentLayers.Remove(look);
+        }
+    }
+
+    private static void UnloadLayers()
+    {
+        foreach (var layer in TranslucentLayers.Values) UnloadLayer(layer);
+        TranslucentLayers.Clear();
+        layerShader?.Unload();
+        layerShader = null;
     }
 }

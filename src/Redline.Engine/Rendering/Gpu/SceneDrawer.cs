@@ -20,7 +20,6 @@ internal static partial class SceneDrawer
     internal static (int Meshes, int Textures) Held => (Meshes.Count, Textures.Count);
     private static readonly List<(float Distance, Drawn Item)> TransparentQueue = [];
     private static LitShader? plain, textured;
-    private static DepthShader? depth;
     private static Raylib_cs.Material rlMaterial;
     private static bool failed;
 
@@ -51,6 +50,9 @@ internal static partial class SceneDrawer
         /// <summary>Screen pixels per radian of view at the middle of the screen.</summary>
         public float PixelsPerRadian;
 
+        /// <summary>The picture's size in pixels.</summary>
+        public Vector2 Size;
+
         public readonly bool Sees(Vector3 center, float radius) => DrawAll ||
             ViewMath.SphereVisible(center, radius, EngineView, Camera.FieldOfView, Aspect, Camera.Near, Reach);
     }
@@ -72,7 +74,7 @@ internal static partial class SceneDrawer
         {
             Camera = camera, EngineView = camera.ViewMatrix, Aspect = aspect, Reach = reach,
             FogFrom = WorldLighting.FogEnabled ? MathF.Min(WorldLighting.FogStart, reach) : 0f,
-            PixelsPerRadian = height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f),
+            PixelsPerRadian = height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f), Size = new Vector2(width, height),
         };
         DrawSky(camera, width, height);
 
@@ -84,11 +86,16 @@ internal static partial class SceneDrawer
         foreach (var r in RenderWorld.Renderers)
         {
             if (!r.Visible || (r.Static && !DrawAll) || r.Mesh == null) continue;
+            // A see-through layer is culled whole, so the merged mesh it is drawn from keeps its parts.
+            if (r.Translucency != null)
+            {
+                QueueTranslucent(r);
+                continue;
+            }
             var bounds = r.WorldBounds;
             var radius = bounds.Size.Length() * 0.5f + r.Material.OutlineWidth;
             if (!view.Sees(bounds.Center, radius)) continue;
-            if (r.Translucency != null) QueueTranslucent(r, bounds, radius);
-            else if (r.Material.Transparent) TransparentQueue.Add((Vector3.DistanceSquared(bounds.Center, camera.Node.Position), new Drawn(r.Mesh, r.Material, r.Node.World, bounds.Center, radius)));
+            if (r.Material.Transparent) TransparentQueue.Add((Vector3.DistanceSquared(bounds.Center, camera.Node.Position), new Drawn(r.Mesh, r.Material, r.Node.World, bounds.Center, radius)));
             else if (!TryBatch(r.Mesh, r.Material, r.Node.World, bounds, radius)) DrawMesh(r.Mesh, r.Material, r.Node.World, LightsReaching(bounds.Center, radius));
         }
         DrawDynamicBatches();
@@ -99,7 +106,7 @@ internal static partial class SceneDrawer
         foreach (var (_, d) in TransparentQueue) DrawMesh(d.Mesh, d.Material, d.World, LightsReaching(d.Center, d.Radius));
         DrawParticles(camera);
         Rlgl.EnableDepthMask();
-        DrawTranslucentLayers();
+        DrawTranslucentLayers(view);
         DrawOutlines();
 
         EndView();
@@ -124,6 +131,7 @@ internal static partial class SceneDrawer
         lighting = GatherLighting(camera);
         plain!.SetFrame(lighting);
         textured!.SetFrame(lighting);
+        SetLayerFrame();
     }
 
     /// <summary>Puts raylib's 2D state back for the UI and sends the 3D view off to be shaded while the UI is issued.</summary>
@@ -156,11 +164,10 @@ internal static partial class SceneDrawer
         UnloadParticles();
         UnloadDynamicBatches();
         UnloadKept();
+        UnloadLayers();
         plain?.Unload();
         textured?.Unload();
-        depth?.Unload();
         plain = textured = null;
-        depth = null;
         failed = false;
     }
 
@@ -176,9 +183,6 @@ internal static partial class SceneDrawer
             return false;
         }
         rlMaterial = Raylib.LoadMaterialDefault();
-        // Without it a see-through layer's depth pass runs the world shader, as good only dearer.
-        depth = new DepthShader();
-        if (!depth.Valid) depth = null;
         return true;
     }
 
@@ -244,6 +248,7 @@ internal static partial class SceneDrawer
         if (Time.FrameCount % 60 != 0) return;
         var limit = Time.FrameCount - EvictAfterFrames;
         EvictDynamicBatches(limit);
+        EvictLayers(limit);
         foreach (var (mesh, gpu) in Meshes.ToArray())
             if (gpu.LastUsedFrame < limit && !gpu.Kept) { gpu.Unload(); Meshes.Remove(mesh); }
         foreach (var (texture, gpu) in Textures.ToArray())
