@@ -96,6 +96,8 @@ OpenOptions(options.OptionsDirectory);
 QuitSignals.Listen();
 Runtime.ContainFaults = true;
 DebugDraw.Enabled = options.DebugDraw;
+// A run without a window draws nothing: levels leave out the meshes only a window would show.
+Screen.Shown = !options.Headless;
 if (script != null) ScriptPlayer.Start(script);
 // Every first scene holds the sound manager, whose tunes take a moment to make: once a sound device
 // is open the first scene's own are made while the window opens. A run without one makes a sound only when read.

@@ -94,6 +94,7 @@ internal static class LevelRoad
         }
         var road = new SceneObject("Road " + first, parent) { Tag = surface };
         road.AddComponent<MeshCollider>().SetMesh(vertices, tris);
+        if (!Screen.Shown) return;
         for (var from = first; from < last; from += PieceSamples)
         {
             var to = Math.Min(from + PieceSamples, last);

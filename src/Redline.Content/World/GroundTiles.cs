@@ -19,6 +19,7 @@ public static class GroundTiles
 
     public static void Build(SceneNode parent, string name, HeightGrid grid, Func<Vector3, float, Color> paint)
     {
+        if (!Screen.Shown) return;
         var colours = new Color[grid.Cells, grid.Cells];
         for (var i = 0; i < grid.Cells; i++)
             for (var j = 0; j < grid.Cells; j++) colours[i, j] = Scenery.CellColour(grid, i, j, paint);

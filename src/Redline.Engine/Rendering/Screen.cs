@@ -8,4 +8,10 @@ public static class Screen
 
     public static int Width { get; internal set; } = ReferenceWidth;
     public static int Height { get; internal set; } = ReferenceHeight;
+
+    /// <summary>
+    /// False for a run that never draws (no window): scenes may then leave out what is only ever seen,
+    /// such as a level's ground and road meshes (their colliders are built apart from them).
+    /// </summary>
+    public static bool Shown { get; set; } = true;
 }
