@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Redline.Game.Replay;
 
 namespace Redline.Game.Level;
 
@@ -7,7 +8,7 @@ namespace Redline.Game.Level;
 /// times in milliseconds) and the samples compressed. Samples go column by column, each number as its
 /// change from the sample before (places and spin: the change of that change), zigzagged into
 /// variable-length bytes: a steady ride is then mostly zeros, which the compression (the runtime's
-/// Brotli, about a sixth smaller here than Deflate) all but removes.
+/// Brotli at <see cref="ReplayPacking.Quality"/>) all but removes.
 /// A track read from a file is checked against sane bounds before anything is allocated for it.
 /// </summary>
 public sealed partial class PoseTrack
@@ -32,7 +33,7 @@ public sealed partial class PoseTrack
         WriteVarint(output, (uint)Splits.Count);
         foreach (var s in Splits) WriteVarint(output, Millis(s));
         WriteVarint(output, FinishTime is { } f ? Millis(f) + 1 : 0);
-        using (var deflate = new BrotliStream(output, CompressionLevel.SmallestSize, leaveOpen: true))
+        using (var deflate = new BrotliStream(output, new BrotliCompressionOptions { Quality = ReplayPacking.Quality }, leaveOpen: true))
         {
             var column = new MemoryStream();
             for (var c = 0; c < Stride; c++)

@@ -121,7 +121,7 @@ public sealed class ReplayFile
     private static byte[] Compress(RecordedRun run)
     {
         using var packed = new MemoryStream();
-        using (var brotli = new BrotliStream(packed, CompressionLevel.SmallestSize, leaveOpen: true)) run.Write(brotli);
+        using (var brotli = new BrotliStream(packed, new BrotliCompressionOptions { Quality = ReplayPacking.Quality }, leaveOpen: true)) run.Write(brotli);
         return packed.ToArray();
     }
 
