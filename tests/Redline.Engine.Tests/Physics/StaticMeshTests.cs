@@ -106,4 +106,39 @@ public sealed class StaticMeshTests : PhysicsTestBase
         // Caught on an edge it jumps at a metre or two a second.
         Assert.True(worst < 0.5f, $"bumped up at {worst} m/s");
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_dipping_into_it_enters_it_and_a_solid_body_landing_on_it_collides(bool kinematic)
+    {
+        var lines = new List<string>();
+        RigidBody? probe = null;
+        RigidBody? crate = null;
+        LoadScene("Dip", _ =>
+        {
+            var (vertices, indices) = Grid(8, 1f);
+            new SceneObject("Floor").AddComponent<MeshCollider>().SetMesh(vertices, indices);
+            var sensor = new SceneObject("Sensor");
+            sensor.Node.Position = new Vector3(0.3f, 1f, 0.2f);
+            var sphere = sensor.AddComponent<SphereCollider>();
+            sphere.Radius = 0.3f;
+            sphere.IsTrigger = true;
+            probe = sensor.AddComponent<RigidBody>();
+            probe.UseGravity = false;
+            sensor.AddComponent<ContactLog>().Lines = lines;
+            crate = Crate(new Vector3(-1.5f, 0.8f, 1.2f));
+            crate.Object.AddComponent<ContactLog>().Lines = lines;
+        });
+        probe!.IsKinematic = kinematic;
+        Steps(5);
+        Assert.DoesNotContain("log:enter:Floor", lines);
+        // Down into the floor.
+        probe.MovePosition(new Vector3(0.3f, 0.1f, 0.2f));
+        Steps(30);
+        Assert.Contains("log:enter:Floor", lines);
+        Assert.Contains("log:collision:Floor", lines);
+        Assert.InRange(crate!.Position.Y, 0.45f, 0.55f);
+    }
 }
+
