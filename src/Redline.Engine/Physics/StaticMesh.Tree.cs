@@ -75,7 +75,7 @@ internal sealed partial class StaticMesh
     }
 
     /// <summary>Builds the tree over the triangles and returns their corners in leaf order.</summary>
-    private int[] BuildTree(int[] unordered)
+    private int[] BuildTree(ReadOnlySpan<int> unordered)
     {
         var count = unordered.Length / 3;
         var order = new int[count];
@@ -86,7 +86,8 @@ internal sealed partial class StaticMesh
             order[t] = t;
             centres[t] = (points[unordered[3 * t]] + points[unordered[3 * t + 1]] + points[unordered[3 * t + 2]]) / 3f;
         }
-        var built = new List<Node>(Math.Max(1, 2 * count / LeafSize));
+        // Midpoint splits make about 0.6 nodes a triangle: room for that, so the list seldom grows.
+        var built = new List<Node>(2 * count / 3 + 16);
         if (count > 0) treeDepth = Split(order, centres, 0, count, built);
         var ordered = new int[unordered.Length];
         for (var t = 0; t < count; t++)

@@ -28,23 +28,24 @@ internal sealed partial class StaticMesh : IDynamicTreeProxy
     private readonly ulong firstId;
     private JBody? body;
 
-    /// <summary>Builds the mesh from placed vertices and three indices a triangle; degenerate triangles are left out.</summary>
+    /// <summary>Builds the mesh from placed vertices (taken over, not copied) and three indices a triangle; degenerate triangles are left out.</summary>
     public StaticMesh(Collider collider, JVector[] placed, int[] indices)
     {
         Collider = collider;
-        var welded = Weld(MemoryMarshal.Cast<JVector, Vector3>(placed), out vertices);
+        var welded = Weld(placed, out vertices);
         var points = Points;
-        var kept = new List<int>(indices.Length);
+        var kept = new int[indices.Length];
+        var length = 0;
         for (var i = 0; i < indices.Length; i += 3)
         {
             int a = welded[indices[i]], b = welded[indices[i + 1]], c = welded[indices[i + 2]];
             var face = Vector3.Cross(points[b] - points[a], points[c] - points[a]);
             if (face.LengthSquared() < 1e-12f) continue;
-            kept.Add(a);
-            kept.Add(b);
-            kept.Add(c);
+            kept[length++] = a;
+            kept[length++] = b;
+            kept[length++] = c;
         }
-        corners = BuildTree([.. kept]);
+        corners = BuildTree(kept.AsSpan(0, length));
         neighbours = FindNeighbours(corners);
         firstId = TriangleCount > 0 ? Jitter2.World.RequestId(TriangleCount).min : 0;
     }
@@ -117,23 +118,28 @@ internal sealed partial class StaticMesh : IDynamicTreeProxy
         return new JBoundingBox(local.Min - shift, local.Max - shift);
     }
 
-    /// <summary>Vertices at exactly the same place become one, so triangles find their neighbours.</summary>
-    private static int[] Weld(ReadOnlySpan<Vector3> placed, out JVector[] unique)
+    /// <summary>
+    /// Vertices at exactly the same place become one, so triangles find their neighbours: the first of
+    /// each place moves to the front of <paramref name="placed"/>, which is kept when nothing was welded.
+    /// </summary>
+    private static int[] Weld(JVector[] placed, out JVector[] unique)
     {
         var map = new int[placed.Length];
+        var points = MemoryMarshal.Cast<JVector, Vector3>(placed.AsSpan());
         var seen = new Dictionary<Vector3, int>(placed.Length);
-        var kept = new List<Vector3>(placed.Length);
-        for (var i = 0; i < placed.Length; i++)
+        var count = 0;
+        for (var i = 0; i < points.Length; i++)
         {
-            if (!seen.TryGetValue(placed[i], out var index))
+            if (!seen.TryGetValue(points[i], out var index))
             {
-                index = kept.Count;
-                seen[placed[i]] = index;
-                kept.Add(placed[i]);
+                index = count++;
+                seen[points[i]] = index;
+                points[index] = points[i];
             }
             map[i] = index;
         }
-        unique = MemoryMarshal.Cast<Vector3, JVector>(CollectionsMarshal.AsSpan(kept)).ToArray();
+        if (count < placed.Length) Array.Resize(ref placed, count);
+        unique = placed;
         return map;
     }
 
