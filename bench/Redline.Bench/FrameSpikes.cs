@@ -6,8 +6,8 @@ namespace Redline.Bench;
 
 /// <summary>
 /// What happened in each measured window frame besides drawing: garbage collections (and their
-/// pause), GPU uploads (new mesh buffers, dynamic meshes rewritten, textures, font faces) and new skid
-/// marks, with the main thread's processor time. The report sets the slowest frames beside the
+/// pause), GPU uploads (new mesh buffers, dynamic meshes rewritten, textures, font faces), new skid
+/// marks and the compiler's work on the main thread, with that thread's processor time. The report sets the slowest frames beside the
 /// others, so a spike's cause shows as a happening far more common among them.
 /// </summary>
 internal sealed class FrameSpikes
@@ -17,9 +17,10 @@ internal sealed class FrameSpikes
     private TimeSpan paused = GC.GetTotalPauseDuration();
     private double processor = ThreadClock.Milliseconds;
     private int marks = -1;
+    private TimeSpan compiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
 
     private readonly record struct Sample(double At, double Scene, double Present, double Total, double Processor, int Gen0, int Gen2, double PauseMs,
-        int Meshes, int Vertices, int Rewrites, int Textures, int FontFaces, double UploadMs, bool NewMarks);
+        int Meshes, int Vertices, int Rewrites, int Textures, int FontFaces, double UploadMs, bool NewMarks, double JitMs);
 
     /// <summary>Forgets what happened before the measured frames (the warm-up).</summary>
     public void Skip()
@@ -27,6 +28,7 @@ internal sealed class FrameSpikes
         collections = Counts();
         paused = GC.GetTotalPauseDuration();
         processor = ThreadClock.Milliseconds;
+        compiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         Uploads.Take();
         marks = MarkCount();
     }
@@ -38,15 +40,16 @@ internal sealed class FrameSpikes
         var cpu = ThreadClock.Milliseconds;
         var up = Uploads.Take();
         var m = MarkCount();
+        var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         samples.Add(new Sample(Time.RealTime, t.Scene, t.Present, t.Total, cpu - processor, now.Gen0 - collections.Gen0, now.Gen2 - collections.Gen2, (pause - paused).TotalMilliseconds,
-            up.Meshes, up.Vertices, up.Rewrites, up.Textures, up.FontFaces, up.Milliseconds, m != marks && marks >= 0));
-        (collections, paused, processor, marks) = (now, pause, cpu, m);
+            up.Meshes, up.Vertices, up.Rewrites, up.Textures, up.FontFaces, up.Milliseconds, m != marks && marks >= 0, (jit - compiling).TotalMilliseconds));
+        (collections, paused, processor, marks, compiling) = (now, pause, cpu, m, jit);
     }
 
     /// <summary>Every frame as a line of comma-separated values, for a closer look at when the slow ones came.</summary>
-    public void Write(string path) => File.WriteAllLines(path, ["seconds,total,scene,present,main_thread,gc,uploads,upload_ms,font_faces,new_marks",
+    public void Write(string path) => File.WriteAllLines(path, ["seconds,total,scene,present,main_thread,gc,uploads,upload_ms,font_faces,new_marks,jit_ms",
         .. samples.Select(s => string.Create(CultureInfo.InvariantCulture,
-            $"{s.At:F3},{s.Total:F2},{s.Scene:F2},{s.Present:F2},{s.Processor:F2},{s.Gen0},{s.Meshes},{s.UploadMs:F2},{s.FontFaces},{(s.NewMarks ? 1 : 0)}"))]);
+            $"{s.At:F3},{s.Total:F2},{s.Scene:F2},{s.Present:F2},{s.Processor:F2},{s.Gen0},{s.Meshes},{s.UploadMs:F2},{s.FontFaces},{(s.NewMarks ? 1 : 0)},{s.JitMs:F2}"))]);
 
     public void Print()
     {
@@ -67,7 +70,8 @@ internal sealed class FrameSpikes
         Row("texture upload", s => s.Textures > 0);
         Row("font face made", s => s.FontFaces > 0);
         Row("new skid marks", s => s.NewMarks);
-        Row("none of these", s => s.Gen0 == 0 && s.Meshes == 0 && s.Textures == 0 && s.FontFaces == 0 && !s.NewMarks);
+        Row("compiling over 0.5 ms", s => s.JitMs > 0.5);
+        Row("none of these", s => s.Gen0 == 0 && s.Meshes == 0 && s.Textures == 0 && s.FontFaces == 0 && !s.NewMarks && s.JitMs <= 0.5);
         Console.WriteLine($"  skid marks laid: {Math.Max(0, MarkCount())}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  sending meshes: {samples.Sum(s => s.UploadMs):F0} ms in all, longest frame's {samples.Max(s => s.UploadMs):F2} ms"));

@@ -9,15 +9,13 @@ public class LayerMeshTests
     public void Corners_meet_within_a_part_in_its_colour_and_parts_stay_apart()
     {
         // Two boxes at the same place: each of 24 flat-face corners joins down to its 8 places, per part.
-        var red = new Material(new Color(1f, 0f, 0f, 0.5f));
         var painted = Mesh.Box(1f, new Color(0.5f, 0.5f, 1f));
-        var merged = LayerMesh.Build([(Mesh.Box(1f), red), (painted, new Material(Color.White))]);
+        var merged = LayerMesh.Build([Mesh.Box(1f), painted]);
 
         Assert.Equal(16, merged.VertexCount);
         Assert.Equal(24, merged.TriangleCount);
         Assert.Equal([0f, 1f], merged.Uv.Select(u => u.X).Distinct().Order());
-        // The material's colour is in the corners, times theirs.
-        Assert.All(merged.Colors.Where((_, i) => merged.Uv[i].X == 0f), c => Assert.Equal(new Color(1f, 0f, 0f, 0.5f), c));
+        Assert.All(merged.Colors.Where((_, i) => merged.Uv[i].X == 0f), c => Assert.Equal(Color.White, c));
         Assert.All(merged.Colors.Where((_, i) => merged.Uv[i].X == 1f), c => Assert.Equal(new Color(0.5f, 0.5f, 1f), c));
         // Every triangle keeps its corners' places, in its own part.
         var box = Mesh.Box(1f);
@@ -36,7 +34,7 @@ public class LayerMeshTests
             .AddQuad(new(1f, 0f, 0f), new(1f, 0f, 1f), new(2f, 0f, 1f), new(2f, 0f, 0f), Color.Black)
             .ToMesh();
 
-        var merged = LayerMesh.Build([(two, new Material(Color.White))]);
+        var merged = LayerMesh.Build([two]);
 
         Assert.Equal(8, merged.VertexCount);
     }

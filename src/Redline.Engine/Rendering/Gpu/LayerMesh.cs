@@ -5,14 +5,14 @@ namespace Redline.Engine;
 /// <summary>
 /// Renderers of one see-through layer merged for <see cref="LayerShader"/>, in their own spaces, so
 /// the mesh is made once and moved every frame by the parts' matrices: each part's corners joined
-/// where they meet in the same colour, the part's number in the first texture coordinate and its
-/// material's colour in the corners'. The parts share their material's glow and being unlit, which
-/// the draw sets; a layer draws its renderers' colours, not their textures.
+/// where they meet in the same colour, the part's number in the first texture coordinate. The parts'
+/// materials (colour, glow, unlit) are the draw's, set every frame, so a lamp that glows brighter
+/// changes nothing here; a layer draws its renderers' colours, not their textures.
 /// </summary>
 internal static class LayerMesh
 {
     /// <summary>Merges <paramref name="parts"/> (at most <see cref="LayerShader.MaxParts"/>, each drawable).</summary>
-    public static Mesh Build(IEnumerable<(Mesh Mesh, Material Material)> parts)
+    public static Mesh Build(IEnumerable<Mesh> parts)
     {
         var positions = new List<Vector3>();
         var numbers = new List<Vector2>();
@@ -20,14 +20,12 @@ internal static class LayerMesh
         var triangles = new List<int>();
         var joined = new Dictionary<(int, Vector3, Color), int>();
         var p = 0;
-        foreach (var (mesh, material) in parts)
+        foreach (var mesh in parts)
         {
-            var tint = SceneDrawer.Clamped(material.Color);
             var corners = mesh.Colors.Length == mesh.VertexCount ? mesh.Colors : null;
             foreach (var v in mesh.Triangles)
             {
-                var c = corners != null ? SceneDrawer.Clamped(corners[v]) : Color.White;
-                var colour = new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A);
+                var colour = corners != null ? SceneDrawer.Clamped(corners[v]) : Color.White;
                 var key = (p, mesh.Vertices[v], colour);
                 if (!joined.TryGetValue(key, out var index))
                 {

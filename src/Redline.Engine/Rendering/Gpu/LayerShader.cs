@@ -25,14 +25,19 @@ internal sealed class LayerShader
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform vec4 parts[192];
+        uniform vec4 partColour[64];
+        uniform vec4 partGlow[64];
         out vec4 base;
+        out vec4 glow;
         invariant gl_Position;
         void main()
         {
-            int i = int(vertexTexCoord.x + 0.5) * 3;
+            int part = int(vertexTexCoord.x + 0.5);
+            int i = part * 3;
             vec4 p = vec4(vertexPosition, 1.0);
             vec3 world = vec3(dot(parts[i], p), dot(parts[i + 1], p), dot(parts[i + 2], p));
-            base = vertexColor;
+            base = vertexColor * partColour[part];
+            glow = partGlow[part];
             gl_Position = mvp * vec4(world, 1.0);
         }
         """;
@@ -49,9 +54,8 @@ internal sealed class LayerShader
     private const string ColourSource = """
         #version 330
         in vec4 base;
+        in vec4 glow;
         uniform vec4 colDiffuse;
-        uniform vec3 emissive;
-        uniform float unlit;
         uniform vec4 toWorld[4];
         uniform vec2 viewSize;
         uniform vec3 sunDir;
@@ -75,9 +79,10 @@ internal sealed class LayerShader
             vec3 toEye = normalize(cameraPos - worldPos);
             vec3 n = normalize(cross(dFdx(worldPos), dFdy(worldPos)));
             if (dot(n, toEye) < 0.0) n = -n;
-            vec3 light = unlit > 0.5 ? vec3(1.0)
+            // A part's glow and whether it is unlit (alpha 1) come with its corners.
+            vec3 light = glow.a > 0.5 ? vec3(1.0)
                 : mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * max(dot(n, -sunDir), 0.0);
-            vec3 c = tinted.rgb * light + emissive;
+            vec3 c = tinted.rgb * light + glow.rgb;
             // Washed towards one tint with the shading kept, and a glow where the surface turns away
             // from the eye, so the silhouette reads on any ground.
             float shade = dot(c, vec3(0.3, 0.59, 0.11));
@@ -91,7 +96,7 @@ internal sealed class LayerShader
         """;
 
     private readonly Vector4[] viewRows = new Vector4[4];
-    private readonly int depthParts, colourParts, toWorld, viewSize, emissive, unlit, wash, rim;
+    private readonly int depthParts, colourParts, depthColours, depthGlows, colours, glows, toWorld, viewSize, wash, rim;
     private readonly FrameUniforms frame;
 
     public LayerShader()
@@ -101,8 +106,8 @@ internal sealed class LayerShader
         depthParts = Raylib.GetShaderLocation(Depth, "parts");
         colourParts = Loc("parts");
         toWorld = Loc("toWorld");
-        emissive = Loc("emissive");
-        unlit = Loc("unlit");
+        (depthColours, depthGlows) = (Raylib.GetShaderLocation(Depth, "partColour"), Raylib.GetShaderLocation(Depth, "partGlow"));
+        (colours, glows) = (Loc("partColour"), Loc("partGlow"));
         viewSize = Loc("viewSize");
         frame = new FrameUniforms(Colour);
         wash = Loc("wash");
@@ -132,18 +137,18 @@ internal sealed class LayerShader
         Raylib.SetShaderValue(Colour, rim, rimColor, ShaderUniformDataType.Vec4);
     }
 
-    /// <summary>The glow and lighting the parts of the next draw share.</summary>
-    public void SetMaterial(Vector3 emissiveColor, bool isUnlit)
-    {
-        Vec3(emissive, emissiveColor);
-        Raylib.SetShaderValue(Colour, unlit, isUnlit ? 1f : 0f, ShaderUniformDataType.Float);
-    }
-
-    /// <summary>The parts' matrices, three rows each, for both programs.</summary>
-    public void SetParts(Vector4[] rows, int parts)
+    /// <summary>
+    /// The parts' matrices (three rows each), colours and glows (alpha 1 for an unlit part), for both
+    /// programs: they share the vertex stage, whose uniforms each program holds for itself.
+    /// </summary>
+    public void SetParts(Vector4[] rows, Vector4[] partColours, Vector4[] partGlows, int parts)
     {
         Raylib.SetShaderValueV(Depth, depthParts, rows, ShaderUniformDataType.Vec4, parts * 3);
         Raylib.SetShaderValueV(Colour, colourParts, rows, ShaderUniformDataType.Vec4, parts * 3);
+        Raylib.SetShaderValueV(Depth, depthColours, partColours, ShaderUniformDataType.Vec4, parts);
+        Raylib.SetShaderValueV(Colour, colours, partColours, ShaderUniformDataType.Vec4, parts);
+        Raylib.SetShaderValueV(Depth, depthGlows, partGlows, ShaderUniformDataType.Vec4, parts);
+        Raylib.SetShaderValueV(Colour, glows, partGlows, ShaderUniformDataType.Vec4, parts);
     }
 
     public void Unload()
@@ -153,6 +158,4 @@ internal sealed class LayerShader
     }
 
     private int Loc(string name) => Raylib.GetShaderLocation(Colour, name);
-
-    private void Vec3(int loc, Vector3 v) => Raylib.SetShaderValue(Colour, loc, v, ShaderUniformDataType.Vec3);
 }

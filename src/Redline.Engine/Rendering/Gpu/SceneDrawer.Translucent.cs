@@ -16,15 +16,17 @@ internal static partial class SceneDrawer
 
     /// <summary>
     /// A layer's renderers this frame, and the merged meshes made from them: made again only when
-    /// the renderers, their meshes or their materials' colours change, so a layer that only moves
-    /// costs its parts' matrices a frame.
+    /// the renderers or their meshes change, so a layer that moves, or whose lamps glow, costs its
+    /// parts' matrices and materials a frame.
     /// </summary>
     private sealed class Layer
     {
         public readonly List<MeshRenderer> Members = [];
-        public readonly List<(Mesh Mesh, int Version, Material Material, Color Color, Color Emissive, bool Unlit)> Made = [];
-        public readonly List<(Mesh Mesh, int[] Parts, Vector3 Emissive, bool Unlit)> Groups = [];
+        public readonly List<(Mesh Mesh, int Version)> Made = [];
+        public readonly List<(Mesh Mesh, int First, int Count)> Groups = [];
         public readonly Vector4[] Rows = new Vector4[LayerShader.MaxParts * 3];
+        public readonly Vector4[] Colours = new Vector4[LayerShader.MaxParts];
+        public readonly Vector4[] Glows = new Vector4[LayerShader.MaxParts];
         public long UsedFrame;
     }
 
@@ -74,9 +76,7 @@ internal static partial class SceneDrawer
         for (var i = 0; i < layer.Members.Count; i++)
         {
             var (r, made) = (layer.Members[i], layer.Made[i]);
-            var m = r.Material;
-            if (made.Mesh != r.Mesh || made.Version != r.Mesh!.Version || made.Material != m || made.Color != m.Color
-                || made.Emissive != m.Emissive || made.Unlit != m.Unlit) return true;
+            if (made.Mesh != r.Mesh || made.Version != r.Mesh!.Version) return true;
         }
         return false;
     }
@@ -84,28 +84,17 @@ internal static partial class SceneDrawer
     private static void Remake(Layer layer)
     {
         UnloadLayer(layer);
-        foreach (var r in layer.Members) layer.Made.Add((r.Mesh!, r.Mesh!.Version, r.Material, r.Material.Color, r.Material.Emissive, r.Material.Unlit));
-        // Parts that glow alike are drawn together; a draw places at most MaxParts parts, and its
-        // mesh keeps under 65,536 corners for 16-bit indices.
-        foreach (var alike in Enumerable.Range(0, layer.Made.Count).GroupBy(i => (Rgb(Clamped(layer.Made[i].Emissive)), layer.Made[i].Unlit)))
+        foreach (var r in layer.Members) layer.Made.Add((r.Mesh!, r.Mesh!.Version));
+        // A draw places at most MaxParts parts, and its mesh keeps under 65,536 corners for 16-bit indices.
+        var (first, corners) = (0, 0);
+        for (var i = 0; i <= layer.Made.Count; i++)
         {
-            var parts = new List<int>();
-            var corners = 0;
-            foreach (var i in alike)
+            if (i == layer.Made.Count || i - first == LayerShader.MaxParts || corners + layer.Made[i].Mesh.VertexCount > 65535)
             {
-                if (parts.Count == LayerShader.MaxParts || corners + layer.Made[i].Mesh.VertexCount > 65535) Add();
-                parts.Add(i);
-                corners += layer.Made[i].Mesh.VertexCount;
+                if (i > first) layer.Groups.Add((LayerMesh.Build(layer.Made.GetRange(first, i - first).Select(m => m.Mesh)), first, i - first));
+                (first, corners) = (i, 0);
             }
-            Add();
-
-            void Add()
-            {
-                if (parts.Count == 0) return;
-                layer.Groups.Add((LayerMesh.Build(parts.Select(i => (layer.Made[i].Mesh, layer.Made[i].Material))), [.. parts], alike.Key.Item1, alike.Key.Unlit));
-                parts.Clear();
-                corners = 0;
-            }
+            if (i < layer.Made.Count) corners += layer.Made[i].Mesh.VertexCount;
         }
     }
 
@@ -119,20 +108,23 @@ internal static partial class SceneDrawer
         shader.SetLook(new Vector4(Rgb(look.Tint), Math.Clamp(look.Wash, 0f, 1f)), new Vector4(Rgb(look.RimColor), Math.Clamp(look.Rim, 0f, 1f)));
         rlMaterial.Maps[0].Texture = default;
         rlMaterial.Maps[0].Color = ToRl(look.Tint);
-        foreach (var (merged, parts, emissive, unlit) in layer.Groups)
+        foreach (var (merged, first, count) in layer.Groups)
         {
             if (!Meshes.TryGetValue(merged, out var gpu)) Meshes[merged] = gpu = new GpuMesh();
             gpu.LastUsedFrame = Time.FrameCount;
             if (!gpu.Sync(merged, outlineNormals: false)) continue;
-            for (var i = 0; i < parts.Length; i++)
+            for (var i = 0; i < count; i++)
             {
-                var w = layer.Members[parts[i]].Node.World;
+                var r = layer.Members[first + i];
+                var w = r.Node.World;
                 layer.Rows[i * 3] = new Vector4(w.M11, w.M21, w.M31, w.M41);
                 layer.Rows[i * 3 + 1] = new Vector4(w.M12, w.M22, w.M32, w.M42);
                 layer.Rows[i * 3 + 2] = new Vector4(w.M13, w.M23, w.M33, w.M43);
+                var (tint, e) = (Clamped(r.Material.Color), Clamped(r.Material.Emissive));
+                layer.Colours[i] = new Vector4(tint.R, tint.G, tint.B, tint.A);
+                layer.Glows[i] = new Vector4(e.R, e.G, e.B, r.Material.Unlit ? 1f : 0f);
             }
-            shader.SetParts(layer.Rows, parts.Length);
-            shader.SetMaterial(emissive, unlit);
+            shader.SetParts(layer.Rows, layer.Colours, layer.Glows, count);
 
             Rlgl.ColorMask(false, false, false, false);
             rlMaterial.Shader = shader.Depth;
@@ -165,7 +157,7 @@ internal static partial class SceneDrawer
 
     private static void UnloadLayer(Layer layer)
     {
-        foreach (var (merged, _, _, _) in layer.Groups)
+        foreach (var (merged, _, _) in layer.Groups)
             if (Meshes.Remove(merged, out var gpu)) gpu.Unload();
         layer.Groups.Clear();
         layer.Made.Clear();
