@@ -28,29 +28,31 @@ internal static class LevelProps
     {
         var b = new MeshBuilder();
         var glow = new MeshBuilder();
-        foreach (var prop in level.Props) Place(b, glow, parent, prop, path, ground);
+        var trees = new SceneryCells();
+        foreach (var prop in level.Props) Place(b, glow, trees, parent, prop, path, ground);
         Scenery.Static(parent, "Scenery", b.ToMesh("Scenery"));
+        trees.Build(parent, "Trees");
         if (glow.VertexCount > 0) Scenery.Static(parent, "Glow", glow.ToMesh("Glow")).GetComponent<MeshRenderer>()!.Material.Unlit = true;
     }
 
-    private static void Place(MeshBuilder b, MeshBuilder glow, SceneNode parent, LevelProp prop, TrackPath path, LevelGround ground)
+    private static void Place(MeshBuilder b, MeshBuilder glow, SceneryCells trees, SceneNode parent, LevelProp prop, TrackPath path, LevelGround ground)
     {
         var random = new Random(prop.Seed);
         if (prop.Kind == "trees")
         {
-            Scatter(b, prop, path, ground, random);
+            Scatter(trees, prop, path, ground, random);
             return;
         }
         var (foot, yaw) = Foot(prop, path, ground);
         switch (prop.Kind)
         {
-            case "tree": Scenery.Tree(b, foot, 7f, leafy: prop.Seed % 2 == 0, random); break;
+            case "tree": Tree(trees, foot, 7f, leafy: prop.Seed % 2 == 0, random); break;
             case "barn": Scenery.Barn(b, foot, yaw); break;
             case "house": Scenery.House(b, foot, yaw, Color.FromHex("#EDE6D8")); break;
             case "boulder": Scenery.Boulder(b, foot, 1.2f + (float)random.NextDouble(), random); break;
             case "silo": Silo(b, foot); break;
             case "hay": Hay(b, foot, yaw, prop.Count, random); break;
-            case "fence": Along(path, prop, ground, (a, c) => Scenery.Fence(b, a, c, Wood)); break;
+            case "fence": Along(path, prop, ground, (a, c, first) => Scenery.Fence(b, a, c, Wood, firstPost: first)); break;
             case "lamps": Lamps(b, glow, parent, path, prop, ground); break;
             case "tower": Tower(b, glow, foot, yaw, prop.Count, random); break;
             case "warehouse": Warehouse(b, foot, yaw, random); break;
@@ -72,7 +74,7 @@ internal static class LevelProps
     }
 
     /// <summary>Trees scattered along the whole road between spread.x and spread.y metres from it, never on it.</summary>
-    private static void Scatter(MeshBuilder b, LevelProp prop, TrackPath path, LevelGround ground, Random random)
+    private static void Scatter(SceneryCells trees, LevelProp prop, TrackPath path, LevelGround ground, Random random)
     {
         for (var i = 0; i < prop.Count; i++)
         {
@@ -81,19 +83,25 @@ internal static class LevelProps
             var at = s.Offset(side) + s.Forward * ((float)random.NextDouble() * 10f - 5f);
             if (ground.Nearest(at.X, at.Z).Distance < prop.Spread.X * 0.8f) continue;
             var y = ground.Grid.HeightAt(at.X, at.Z);
-            Scenery.Tree(b, at with { Y = y }, 5f + (float)random.NextDouble() * 6f, random.NextDouble() < 0.45, random);
+            Tree(trees, at with { Y = y }, 5f + (float)random.NextDouble() * 6f, random.NextDouble() < 0.45, random);
         }
     }
 
-    /// <summary>Runs <paramref name="segment"/> over the prop's length along the road, a few metres at a time, on the ground.</summary>
-    private static void Along(TrackPath path, LevelProp prop, LevelGround ground, Action<Vector3, Vector3> segment)
+    private static void Tree(SceneryCells trees, Vector3 foot, float height, bool leafy, Random random)
+    {
+        var (near, far) = trees.At(foot);
+        Scenery.Tree(near, foot, height, leafy, random, far);
+    }
+
+    /// <summary>Runs <paramref name="segment"/> over the prop's length along the road, a few metres at a time, on the ground (told which is the first).</summary>
+    private static void Along(TrackPath path, LevelProp prop, LevelGround ground, Action<Vector3, Vector3, bool> segment)
     {
         var start = prop.At ?? 0f;
         for (var d = start; d < start + prop.Length && d < path.Length; d += 6f)
         {
             var a = path.At(d).Offset(prop.Side);
             var c = path.At(MathF.Min(d + 6f, start + prop.Length)).Offset(prop.Side);
-            segment(a with { Y = ground.Grid.HeightAt(a.X, a.Z) }, c with { Y = ground.Grid.HeightAt(c.X, c.Z) });
+            segment(a with { Y = ground.Grid.HeightAt(a.X, a.Z) }, c with { Y = ground.Grid.HeightAt(c.X, c.Z) }, d == start);
         }
     }
 

@@ -55,13 +55,22 @@ public static class Scenery
         return up < 0.8f ? Color.Lerp(Rock, grass, MathF.Max(0f, (up - 0.6f) * 5f)) : grass;
     }
 
-    /// <summary>A tree: a pointed fir, or a round leafy tree when <paramref name="leafy"/>.</summary>
-    public static void Tree(MeshBuilder b, Vector3 foot, float height, bool leafy, Random random)
+    /// <summary>
+    /// A tree: a pointed fir, or a round leafy tree when <paramref name="leafy"/>; into
+    /// <paramref name="far"/>, when given, the same tree of fewer facets for afar.
+    /// </summary>
+    public static void Tree(MeshBuilder b, Vector3 foot, float height, bool leafy, Random random, MeshBuilder? far = null)
     {
         var leaf = Color.Lerp(Color.FromHex("#2F6B2A"), Color.FromHex("#5C8F34"), (float)random.NextDouble());
-        b.Add(Mesh.Cylinder(height * 0.05f, height * 0.45f, 6, Bark), foot + new Vector3(0f, height * 0.225f, 0f));
-        if (leafy) b.Add(Mesh.Sphere(height * 0.3f, 7, 5, leaf), foot + new Vector3(0f, height * 0.68f, 0f));
-        else b.Add(Mesh.Cone(height * 0.28f, height * 0.8f, 7, leaf), foot + new Vector3(0f, height * 0.6f, 0f));
+        Tree(b, foot, height, leafy, leaf, facets: 7);
+        if (far != null) Tree(far, foot, height, leafy, leaf, facets: 5);
+    }
+
+    private static void Tree(MeshBuilder b, Vector3 foot, float height, bool leafy, Color leaf, int facets)
+    {
+        b.Add(Mesh.Cylinder(height * 0.05f, height * 0.45f, facets - 1, Bark), foot + new Vector3(0f, height * 0.225f, 0f));
+        if (leafy) b.Add(Mesh.Sphere(height * 0.3f, facets, facets - 2, leaf), foot + new Vector3(0f, height * 0.68f, 0f));
+        else b.Add(Mesh.Cone(height * 0.28f, height * 0.8f, facets, leaf), foot + new Vector3(0f, height * 0.6f, 0f));
     }
 
     public static void Boulder(MeshBuilder b, Vector3 foot, float size, Random random) =>
@@ -94,15 +103,18 @@ public static class Scenery
             b.Add(Mesh.Box(new Vector3(1.2f, 1.1f, 0.1f), Color.FromHex("#2C4A66")), foot + Vector3.Transform(new Vector3(k * 2.3f, 2.6f, 3.02f), turn), turn, Vector3.One);
     }
 
-    /// <summary>A post-and-rail fence from <paramref name="a"/> to <paramref name="b2"/> (feet on the ground).</summary>
-    public static void Fence(MeshBuilder b, Vector3 a, Vector3 b2, Color wood)
+    /// <summary>
+    /// A post-and-rail fence from <paramref name="a"/> to <paramref name="b2"/> (feet on the ground),
+    /// without its first post when it carries on a fence that ends there.
+    /// </summary>
+    public static void Fence(MeshBuilder b, Vector3 a, Vector3 b2, Color wood, bool firstPost = true)
     {
         var along = b2 - a;
         var length = along.Length();
         var posts = Math.Max(1, (int)(length / 3f));
         var yaw = MathF.Atan2(along.X, along.Z) * MathX.Rad2Deg;
         var turn = MathX.Euler(0f, yaw, 0f);
-        for (var i = 0; i <= posts; i++)
+        for (var i = firstPost ? 0 : 1; i <= posts; i++)
             b.Add(Mesh.Box(new Vector3(0.15f, 1.2f, 0.15f), wood), Vector3.Lerp(a, b2, (float)i / posts) + new Vector3(0f, 0.6f, 0f));
         foreach (var y in new[] { 0.55f, 1.0f })
             b.Add(Mesh.Box(new Vector3(0.06f, 0.12f, length), wood), (a + b2) / 2f + new Vector3(0f, y, 0f), turn, Vector3.One);
