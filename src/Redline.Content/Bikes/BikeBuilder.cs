@@ -31,7 +31,16 @@ internal static class BikeBuilder
         model.Tune(tuning);
         body.Mass = tuning.Mass;
         body.AngularDrag = tuning.AngularDrag;
+        bike.activeControl = true;
+        // A level holds every bike of the garage and rides one: the others never draw their parts.
+        root.DeferParts(_ => Assemble(model, bike, tuning.Mass));
+        return bike;
+    }
 
+    /// <summary>Everything below the root, and the bike's references to it: built when the bike is first switched on.</summary>
+    private static void Assemble(BikeModel model, BikeControl bike, float mass)
+    {
+        var root = bike.Object;
         // The visible body pivots at the rear tyre's contact, so a wheelie lifts the front wheel.
         var pivot = new Vector3(0f, 0f, model.RearAxle.Z);
         var mainBody = Part(root.Node, "MainBody", pivot - new Vector3(0f, RootHeight, 0f), Quaternion.Identity);
@@ -45,7 +54,7 @@ internal static class BikeBuilder
 
         // Axles sit where the wheel centres are at rest plus the suspension's rest extension, so the
         // wheels drop onto the ground as the suspension settles.
-        var rest = RestExtension(bike.bikeWheels.setting.Distance, tuning.Mass, bike.bikeSetting.springs);
+        var rest = RestExtension(bike.bikeWheels.setting.Distance, mass, bike.bikeSetting.springs);
         var axleFront = Part(steer.Node, "AxleFront", Vector3.Transform(model.FrontAxle + new Vector3(0f, rest, 0f) - model.Head, steerFrame), Quaternion.Identity);
         AddMesh(axleFront, Sketch(model.DrawFrontAxle, model.FrontAxle, rake), "Fork");
         var wheelFront = Wheel(axleFront.Node, "WheelFront", model, model.FrontTyre, model.FrontTyreWidth);
@@ -78,8 +87,6 @@ internal static class BikeBuilder
         bike.bikeSetting.showNormalGizmos = true;
         model.Fit(root, mainBody.Node, pivot);
         bike.chracters = RiderBuilder.MountAll(bike, BikeMounts.Add(model, mainBody.Node, steer.Node, pivot, steerFrame));
-        bike.activeControl = true;
-        return bike;
     }
 
     /// <summary>Suspension extension at rest: the spring's target point (mid travel) less the sag under the bike's weight.</summary>

@@ -12,7 +12,8 @@ namespace Redline.Content.Riders;
 /// Puts riders on a bike: for each rider of the catalogue an inactive object under the bike's visible
 /// body holding the rider's <see cref="BikeAnimation"/>, the animated model (bones with their parts,
 /// ragdoll and animation controller), the earned helmet, the crash sound and the crash ray's origin.
-/// The bike's rider pick activates the chosen one.
+/// The bike's rider pick activates the chosen one; the others stay empty until something switches
+/// them on or asks for their parts.
 /// </summary>
 internal static class RiderBuilder
 {
@@ -24,6 +25,14 @@ internal static class RiderBuilder
     public static SceneObject Mount(BikeControl bike, BikeMounts mounts, RiderModel m)
     {
         var rider = new SceneObject(m.Name, mounts.MainBody, active: false);
+        // One rider of the four rides: the others are never posed, drawn or thrown.
+        rider.DeferParts(_ => Seat(bike, mounts, m, rider));
+        return rider;
+    }
+
+    /// <summary>The rider's body, animation, ragdoll, helmet and crash sound: built when the rider is first switched on.</summary>
+    private static void Seat(BikeControl bike, BikeMounts mounts, RiderModel m, SceneObject rider)
+    {
         var player = new SceneObject("Player", rider.Node).Node;
         player.LocalPosition = mounts.Local(mounts.Model.Seat + new Vector3(0f, m.SeatHeight, 0f));
         var bones = Body(m, player);
@@ -65,7 +74,6 @@ internal static class RiderBuilder
         animation.player = player;
         animation.eventPoint = eventPoint;
         animation.crashSound = crash;
-        return rider;
     }
 
     /// <summary>A rider's drawn part of one bone: the same on every bike, so it is made once.</summary>

@@ -11,6 +11,7 @@ public sealed class SceneObject
     private readonly List<Component> components = [];
     private bool activeSelf = true;
     private bool toldRunning; // what the components were last told, so every change reaches them once
+    private Action<SceneObject>? deferredParts;
 
     public SceneObject(string name = "Object", SceneNode? parent = null, bool active = true)
     {
@@ -46,6 +47,28 @@ public sealed class SceneObject
     }
 
     public bool CompareTag(string tag) => Tag == tag;
+
+    /// <summary>
+    /// Leaves <paramref name="build"/> (components and children this object needs only once it is used)
+    /// to the first time the object turns on in its hierarchy, or to <see cref="BuildParts"/> if that
+    /// comes first: a scene can hold one root per choice and pay only for the one chosen. It runs before
+    /// anything on the object is told it turned on, so what it adds starts in the same order as if it had
+    /// been built with the scene. Several builds run in the order they were deferred; an object already
+    /// on runs its build at once.
+    /// </summary>
+    public void DeferParts(Action<SceneObject> build)
+    {
+        deferredParts += build;
+        if (ActiveInHierarchy) BuildParts();
+    }
+
+    /// <summary>Runs the deferred build now, if there is one left: for whoever reads the parts of an object that has not turned on.</summary>
+    public void BuildParts()
+    {
+        var build = deferredParts;
+        deferredParts = null;
+        build?.Invoke(this);
+    }
 
     /// <summary>Adds a component. On a running object a behaviour's created and enabled handlers run at once.</summary>
     public T AddComponent<T>() where T : Component, new() => Add(new T());
@@ -146,7 +169,14 @@ public sealed class SceneObject
     /// <summary>Recomputes the active state from the hierarchy and tells the components of any change.</summary>
     internal void Refresh()
     {
-        ActiveInHierarchy = activeSelf && (Node.Parent == null || Node.Parent.Object.ActiveInHierarchy);
+        var active = activeSelf && (Node.Parent == null || Node.Parent.Object.ActiveInHierarchy);
+        if (active && deferredParts != null && !IsDestroyed)
+        {
+            // Built while this object still reads as off, so nothing it adds is told it runs before the loop below.
+            BuildParts();
+            active = activeSelf && (Node.Parent == null || Node.Parent.Object.ActiveInHierarchy);
+        }
+        ActiveInHierarchy = active;
         var running = Running;
         if (running != toldRunning)
         {
@@ -163,6 +193,7 @@ public sealed class SceneObject
         if (IsDestroyed) return;
         foreach (var child in Node.Children.ToArray()) child.Object.Teardown();
         IsDestroyed = true;
+        deferredParts = null;
         if (toldRunning)
         {
             toldRunning = false;

@@ -18,6 +18,8 @@ public sealed class BikeSwitch : Behaviour
             var bike = Bikes[i].Object.GetComponent<BikeControl>();
             if (i == current)
             {
+                // The camera takes the bike's views, which a bike not yet switched on has not built.
+                Bikes[i].Object.BuildParts();
                 if (camera != null)
                 {
                     camera.target = Bikes[i];

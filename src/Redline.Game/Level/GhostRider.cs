@@ -44,7 +44,10 @@ public sealed class GhostRider : Behaviour
         if (FramePlayback.Active) return;
         if (GameManager.ins is not { } manager || GhostRuns.For(manager.LevelNumber) is not { } run) return;
         if (run.Bike >= manager.bikes.Length || manager.bikes[run.Bike].GetComponent<BikeControl>() is not { } bike) return;
+        // The ghost may ride a bike and rider this run never switches on: their parts are made for it.
+        bike.Object.BuildParts();
         if (run.Rider >= bike.chracters.Length) return;
+        bike.chracters[run.Rider].BuildParts();
         if (GhostModel.Build(bike, bike.chracters[run.Rider], look) is not { } built) return;
         if (built.Rig.BoneCount != run.BoneCount)
         {

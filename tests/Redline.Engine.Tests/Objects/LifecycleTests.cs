@@ -92,6 +92,47 @@ public class LifecycleTests : EngineTestBase
     }
 
     [Fact]
+    public void Deferred_parts_start_as_if_built_with_the_scene_and_are_built_once()
+    {
+        // The same root with a behaviour of its own and one on a child, built at once or left to its first switching on.
+        var journal = new List<string>();
+        void Parts(SceneObject root) => new SceneObject("Part", root.Node).Add(new Recorder { Journal = journal, Label = "part" });
+        var roots = new Dictionary<string, SceneObject>();
+        LoadScene("Deferred", _ =>
+        {
+            foreach (var deferred in new[] { false, true })
+            {
+                var root = new SceneObject(deferred ? "Deferred" : "Eager", active: false);
+                if (!deferred) Parts(root);
+                root.Add(new Recorder { Journal = journal, Label = "root" });
+                if (deferred) root.DeferParts(Parts);
+                roots[root.Name] = root;
+            }
+        });
+        var order = new Dictionary<string, string[]>();
+        foreach (var (name, root) in roots)
+        {
+            Assert.Equal(name == "Eager" ? 1 : 0, root.Node.Children.Count);
+            journal.Clear();
+            root.SetActive(true);
+            order[name] = [.. journal];
+        }
+        Assert.Equal(["root:created", "root:enabled", "part:created", "part:enabled"], order["Deferred"]);
+        Assert.Equal(order["Eager"], order["Deferred"]);
+
+        // Asked for first, the parts are built while the object stays off, and not again when it turns on.
+        SceneObject asked = null!;
+        var builds = 0;
+        LoadScene("Asked", _ => asked = new SceneObject("Asked", active: false));
+        asked.DeferParts(o => { builds++; Parts(o); });
+        asked.BuildParts();
+        Assert.Equal((1, false), (asked.Node.Children.Count, asked.Node.Children[0].Object.ActiveInHierarchy));
+        asked.SetActive(true);
+        asked.BuildParts();
+        Assert.Equal((1, 1), (builds, asked.Node.Children.Count));
+    }
+
+    [Fact]
     public void A_behaviour_that_hides_its_object_while_created_never_enables()
     {
         var journal = new List<string>();

@@ -27,6 +27,26 @@ public sealed class GameManagerTests : GameplayTestBase
         Assert.InRange(System.Numerics.Vector3.Distance(Manager.player.Node.Position, Manager.PlayerSpwanPoint[0].Node.Position), 0f, 1f);
     }
 
+    [Fact]
+    public void Only_the_ridden_bike_and_rider_are_built_and_they_come_whole_and_ride()
+    {
+        GhostRuns.Clear(); // a ghost builds the bike it was ridden with
+        Open((SavedKeys.currentbike, 3), (SavedKeys.currentPlayer, 2));
+        Assert.Same(Manager.bikes[3], Manager.player);
+        Assert.All(Manager.bikes.Where(b => b != Manager.player), b => Assert.Empty(b.Node.Children));
+        Assert.Equal([false, false, true, false], Bike.chracters.Select(r => r.Node.Children.Count > 0));
+        Assert.Same(Bike.chracters[2].GetComponent<Redline.Game.Bike.BikeAnimation>(), Bike.bikeanimation_script);
+        Assert.NotNull(Bike.bikeSetting.bikerMan);
+        Assert.Equal(2, Bike.bikeSetting.cameraSwitchView.Count);
+        Assert.Same(Manager.player.Node, Manager.BikeCameraRef!.target);
+
+        var start = Manager.player.Node.Position;
+        ScriptedInput.SetAxis("Vertical", 1f);
+        Run(120);
+        ScriptedInput.SetAxis("Vertical", 0f);
+        Assert.InRange(System.Numerics.Vector3.Distance(start, Manager.player.Node.Position), 5f, 200f);
+    }
+
     [Theory]
     [InlineData(SavedKeys.currentbike, 99, "Saved \"currentbike\" is 99, outside 0 to 5; using 5.")]
     [InlineData(SavedKeys.currentbike, -3, "Saved \"currentbike\" is -3, outside 0 to 5; using 0.")]

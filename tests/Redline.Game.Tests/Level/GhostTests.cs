@@ -76,10 +76,12 @@ public sealed class GhostTests : Services.ServicesTestBase
         Assert.InRange(ghostSeen, alone.Count * 9 / 10, alone.Count);
     }
 
-    [Fact]
-    public void The_ghost_is_not_there_while_its_option_is_off_and_back_when_it_is_on()
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3, 2)] // a bike and rider this run never switches on
+    public void The_ghost_is_not_there_while_its_option_is_off_and_back_when_it_is_on(int bike, int rider)
     {
-        var track = new PoseTrack(bike: 0, rider: 0, bones: 16);
+        var track = new PoseTrack(bike, rider, bones: 16);
         var pose = track.NewPose();
         for (var i = 0; i < 40; i++) track.Add(pose);
         track.FinishTime = 2f;
@@ -94,6 +96,7 @@ public sealed class GhostTests : Services.ServicesTestBase
         Assert.Empty(ghost.Model.GetComponentsInChildren<RigidBody>(includeInactive: true));
         Assert.Empty(ghost.Model.GetComponentsInChildren<AudioSource>(includeInactive: true));
         Assert.All(ghost.Model.GetComponentsInChildren<MeshRenderer>(), r => Assert.Same(ghost.look, r.Translucency));
+        Assert.False(GameManager.ins!.bikes[bike] != GameManager.ins.player && GameManager.ins.bikes[bike].ActiveSelf);
 
         Options.Change(o => o.Switches[GhostRider.OptionName] = false);
         HeadlessHost.RunFrames(2, LevelRides.FrameTime);
