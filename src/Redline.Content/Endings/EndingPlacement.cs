@@ -26,7 +26,8 @@ internal static class EndingPlacement
             if (kind.AtWater && built.Water is { } water) at.Y = water.Level;
             stage.Node.Position = at;
             stage.Node.Rotation = MathX.Euler(0f, trigger.Node.EulerAngles.Y, 0f);
-            kind.Set?.Invoke(stage.Node);
+            // The set piece is only drawn: a run without a screen leaves it out.
+            if (Screen.Shown) kind.Set?.Invoke(stage.Node);
             kind.Assign(manager, kind.Build(stage.Node));
         }
     }

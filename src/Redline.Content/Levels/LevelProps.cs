@@ -26,6 +26,8 @@ internal static class LevelProps
 
     public static void Build(SceneNode parent, LevelFile level, TrackPath path, LevelGround ground)
     {
+        // Scenery is only ever drawn (its lamps light nothing but the picture): a run without a screen skips it.
+        if (!Screen.Shown) return;
         var b = new MeshBuilder();
         var glow = new MeshBuilder();
         var trees = new SceneryCells();

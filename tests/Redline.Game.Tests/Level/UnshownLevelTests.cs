@@ -7,18 +7,19 @@ namespace Redline.Game.Tests.Level;
 public sealed class UnshownLevelTests : RuntimeTestBase
 {
     [Fact]
-    public void A_level_built_unshown_has_the_same_colliders_and_no_ground_or_road_meshes()
+    public void A_level_built_unshown_has_the_same_colliders_and_no_ground_road_or_scenery_meshes()
     {
         var shown = Build();
         var colliders = Colliders(shown);
         Assert.Contains(shown.GetComponentsInChildren<MeshRenderer>(), r => r.Object.Name is "Ground" or "Road");
+        Assert.Contains(shown.GetComponentsInChildren<MeshRenderer>(), r => r.Object.Name is "Scenery");
         Runtime.Reset();
         Screen.Shown = false;
         try
         {
             var unshown = Build();
             Assert.Equal(colliders, Colliders(unshown));
-            Assert.DoesNotContain(unshown.GetComponentsInChildren<MeshRenderer>(), r => r.Object.Name is "Ground" or "Road");
+            Assert.DoesNotContain(unshown.GetComponentsInChildren<MeshRenderer>(), r => r.Object.Name is "Ground" or "Road" or "Scenery" or "Glow");
         }
         finally
         {
