@@ -12,6 +12,9 @@ namespace Redline.Bench;
 /// memory and processor time, as medians. <c>--headless</c> launches without a window, <c>--seconds S</c>
 /// runs each launch that long (peak memory of a longer run), <c>--runs N</c>, <c>--app PATH</c> launches another build (a published folder's RedlineRidge, say) instead of the built assembly.
 /// Needs a display for the window runs; run it under xvfb-run for software GL.
+/// <c>--rides [--levels 0,5]</c> instead launches each level's whole recorded ride headless, one fresh
+/// process a ride, and tells the ride's length against the whole process's time (start-up included)
+/// beside the compiler's share of the processor time.
 /// </summary>
 internal static partial class StartupBench
 {
@@ -35,6 +38,11 @@ internal static partial class StartupBench
             Console.Error.WriteLine($"startup bench: build the game first ({app} is missing).");
             Environment.Exit(1);
         }
+        if (args.Contains("--rides"))
+        {
+            Rides(app, BenchArgs.Levels(args), runs);
+            return;
+        }
         Console.WriteLine($"{(headless ? "headless" : "window 1280x720")}, {seconds} s per launch, median of {runs} launches (wall figures suffer from the machine's load; processor time and memory much less)");
         Console.WriteLine("scene | main s | window open s | scene loaded s | first frame s | whole process s | processor s | peak MB");
         foreach (var (label, target) in Targets)
@@ -44,6 +52,23 @@ internal static partial class StartupBench
                 launches.All(l => double.IsNaN(pick(l))) ? "-" : Stats.Median([.. launches.Select(pick)]).ToString(format, CultureInfo.InvariantCulture);
             Console.WriteLine($"{label} | {M(l => l.Main, "0.000")} | {M(l => l.Window, "0.000")} | {M(l => l.Scene, "0.000")} | {M(l => l.FirstFrame, "0.000")} | " +
                 $"{M(l => l.Whole, "0.000")} | {M(l => l.Processor, "0.000")} | {M(l => l.PeakMb, "0")}");
+        }
+    }
+
+    private static void Rides(string app, int[] levels, int runs)
+    {
+        Console.WriteLine($"each level's ride headless in a fresh process, median of {runs} launches (wall figures suffer from the machine's load; processor time and memory much less)");
+        Console.WriteLine("level | ride s | main s | scene loaded s | first frame s | whole process s | × real time | processor s | compiler s | methods compiled | peak MB");
+        var root = RidesBench.RepositoryRoot();
+        foreach (var level in levels)
+        {
+            var script = Path.Combine(root, "rides", $"level-{level:00}.txt");
+            string[] target = ["--scene", "Gameplay", "--level", level.ToString(CultureInfo.InvariantCulture), "--headless", "--script", script];
+            var launches = Enumerable.Range(0, runs).Select(_ => Launch(app, target, headless: true, seconds: 600)).ToList();
+            double M(Func<Launched, double> pick) => Stats.Median([.. launches.Select(pick)]);
+            var f = CultureInfo.InvariantCulture;
+            Console.WriteLine(string.Create(f, $"{level} | {M(l => l.Ride):0.0} | {M(l => l.Main):0.000} | {M(l => l.Scene):0.000} | {M(l => l.FirstFrame):0.000} | {M(l => l.Whole):0.000} | " +
+                $"{M(l => l.Ride / l.Whole):0}× | {M(l => l.Processor):0.000} | {M(l => l.Compiler):0.000} | {M(l => l.Methods):0} | {M(l => l.PeakMb):0}"));
         }
     }
 
@@ -63,7 +88,8 @@ internal static partial class StartupBench
         }
     }
 
-    private sealed record Launched(double Main, double Window, double Scene, double FirstFrame, double Whole, double Processor, double PeakMb);
+    private sealed record Launched(double Main, double Window, double Scene, double FirstFrame, double Whole, double Processor, double PeakMb,
+        double Compiler, double Methods, double Ride);
 
     private static Launched Launch(string app, string[] target, bool headless, double seconds)
     {
@@ -86,8 +112,9 @@ internal static partial class StartupBench
             var ran = RanLine().Match(log);
             if (!started.Success || !ran.Success)
                 throw new InvalidOperationException($"the launch of {string.Join(' ', target)} ended ({process.ExitCode}) without its timings in the log:\n{log}");
+            var quit = QuitLine().Match(log);
             return new Launched(Number(started, "main"), Number(started, "window"), Number(started, "scene"), Number(started, "frame"),
-                Number(ran, "whole"), Number(ran, "cpu"), Number(ran, "peak"));
+                Number(ran, "whole"), Number(ran, "cpu"), Number(ran, "peak"), Number(ran, "jit"), Number(ran, "methods"), Number(quit, "at"));
         }
         finally
         {
@@ -108,6 +135,10 @@ internal static partial class StartupBench
     [GeneratedRegex(@"Started: (main (?<main>[\d.]+|-)( s)?, )?window open (?<window>[\d.]+|-)( s)?, scene loaded (?<scene>[\d.]+|-)( s)?, first frame (?<frame>[\d.]+) s")]
     private static partial Regex StartedLine();
 
-    [GeneratedRegex(@"Ran: (?<whole>[\d.]+) s, peak memory (?<peak>\d+) MB, processor (?<cpu>[\d.]+) s")]
+    // Builds from before the compiler's share was told have none.
+    [GeneratedRegex(@"Ran: (?<whole>[\d.]+) s, peak memory (?<peak>\d+) MB, processor (?<cpu>[\d.]+) s(, compiler (?<jit>[\d.]+) s for (?<methods>\d+) methods)?")]
     private static partial Regex RanLine();
+
+    [GeneratedRegex(@"Script: quit at (?<at>[\d.]+) s")]
+    private static partial Regex QuitLine();
 }

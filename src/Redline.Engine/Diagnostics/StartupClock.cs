@@ -39,12 +39,16 @@ public static class StartupClock
         return true;
     }
 
-    /// <summary>At the end of a run: its peak memory and the processor time it used.</summary>
+    /// <summary>
+    /// At the end of a run: its peak memory, the processor time it used and how much of that the JIT
+    /// took (on all threads: the ahead-compiled code leaves some methods to it, and it recompiles hot ones).
+    /// </summary>
     internal static void RunEnded()
     {
         using var self = Process.GetCurrentProcess();
         Log.Quietly(string.Create(CultureInfo.InvariantCulture,
-            $"{RanPrefix} {Now:0.000} s, peak memory {self.PeakWorkingSet64 / (1024 * 1024)} MB, processor {self.TotalProcessorTime.TotalSeconds:0.000} s"));
+            $"{RanPrefix} {Now:0.000} s, peak memory {self.PeakWorkingSet64 / (1024 * 1024)} MB, processor {self.TotalProcessorTime.TotalSeconds:0.000} s, " +
+            $"compiler {System.Runtime.JitInfo.GetCompilationTime().TotalSeconds:0.000} s for {System.Runtime.JitInfo.GetCompiledMethodCount()} methods"));
     }
 
     private static string Seconds(double? at) => at is { } s ? s.ToString("0.000 s", CultureInfo.InvariantCulture) : "-";
