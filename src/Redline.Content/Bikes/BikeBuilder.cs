@@ -32,6 +32,7 @@ internal static class BikeBuilder
         body.Mass = tuning.Mass;
         body.AngularDrag = tuning.AngularDrag;
         bike.activeControl = true;
+        BikeSoundClips.MakeSoon();
         // A level holds every bike of the garage and rides one: the others never draw their parts.
         root.DeferParts(_ => Assemble(model, bike, tuning.Mass));
         return bike;

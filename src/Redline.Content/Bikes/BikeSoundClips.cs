@@ -15,4 +15,11 @@ internal static class BikeSoundClips
     public static AudioClip Skid => SoundLibrary.Get(SoundNames.Skid);
     public static AudioClip Rolling => SoundLibrary.Get(SoundNames.Rolling);
     public static AudioClip Gravel => SoundLibrary.Get(SoundNames.Gravel);
+
+    /// <summary>
+    /// Starts making every clip a bike and its rider play while the scene is built: a bike builds its
+    /// parts in the level's first frame, where its engine starts at once and would wait for its clips.
+    /// </summary>
+    public static void MakeSoon() =>
+        _ = (EngineIdle, EngineLow, EngineHigh, GearSwitch, Nitro, LowCrash, Skid, Rolling, Gravel, SoundLibrary.Get(SoundNames.Crash));
 }

@@ -15,9 +15,10 @@ internal static class AmbulanceEnding
 {
     private const float T = GameManager.AmbulanceEndDelay;
 
-    public static SceneObject Build(SceneNode? parent)
+    public static SceneObject Build(SceneNode? parent) => EndingStage.Root(parent, "Ambulance Ending", Fill, SoundNames.CutsceneStinger, SoundNames.SirenWail, SoundNames.SirenYelp, SoundNames.SirenHiLo);
+
+    private static void Fill(SceneObject root)
     {
-        var root = EndingStage.Root(parent, "Ambulance Ending");
         var rider = EndingRider.Build(root.Node);
         rider.Node.LocalPosition = new Vector3(0.8f, 0.14f, 2f);
         rider.Node.LocalEulerAngles = new Vector3(-90f, 200f, 0f);
@@ -35,6 +36,5 @@ internal static class AmbulanceEnding
         EndingStage.Camera(root, 50f,
             EndingStage.Look(0f, new Vector3(4.5f, 1.4f, -4f), new Vector3(0f, 0.6f, 5f)),
             EndingStage.Look(T, new Vector3(5.5f, 2.6f, 1.5f), new Vector3(-1.2f, 1f, 5.5f)));
-        return root;
     }
 }

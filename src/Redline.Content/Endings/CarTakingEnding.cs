@@ -20,9 +20,10 @@ internal static class CarTakingEnding
     /// <summary>Where the rider rides once aboard, from the car's middle: sunk out of sight under the car's body.</summary>
     private static readonly Vector3 Seat = new(0.45f, -2.5f, 0.2f);
 
-    public static SceneObject Build(SceneNode? parent)
+    public static SceneObject Build(SceneNode? parent) => EndingStage.Root(parent, "Car Ending", Fill, SoundNames.EngineIdle, SoundNames.CutsceneStinger);
+
+    private static void Fill(SceneObject root)
     {
-        var root = EndingStage.Root(parent, "Car Ending");
         BikeProp.Build(root.Node, new Vector3(-3f, 0f, 1f), 10f, lean: -12f);
 
         var car = VehicleBuilder.Build(root.Node, "Car", VehicleBuilder.Car);
@@ -55,6 +56,5 @@ internal static class CarTakingEnding
             EndingStage.Look(Off, new Vector3(-3.5f, 1.9f, 8f), new Vector3(1.5f, 1f, 4f)),
             EndingStage.Look(T * 0.6f, new Vector3(-2.5f, 2.6f, 4f), new Vector3(Lane, 1f, 80f)),
             EndingStage.Look(T, new Vector3(-1.5f, 4.5f, 2f), new Vector3(Lane, 1f, 200f)));
-        return root;
     }
 }

@@ -23,9 +23,10 @@ internal static class EagleEnding
     ];
     private static readonly float[] Times = [0f, 2.2f, Grab, 6.2f, 8.6f, T];
 
-    public static SceneObject Build(SceneNode? parent)
+    public static SceneObject Build(SceneNode? parent) => EndingStage.Root(parent, "Eagle Ending", Fill, SoundNames.EagleCry, SoundNames.CutsceneStinger);
+
+    private static void Fill(SceneObject root)
     {
-        var root = EndingStage.Root(parent, "Eagle Ending");
         var eagle = EagleActor.Build(root.Node);
         var flight = Path(eagle, TweenLoop.Once, Keys(0f, 0));
         flight.FaceAlongPath = true;
@@ -43,7 +44,6 @@ internal static class EagleEnding
             EndingStage.Look(Grab, new Vector3(2.5f, 2f, -6f), new Vector3(0f, 2f, 3f)),
             EndingStage.Look(7.5f, new Vector3(0f, 4f, -4f), new Vector3(-8f, 12f, 35f)),
             EndingStage.Look(T, new Vector3(-4f, 10f, -2f), new Vector3(-26f, 28f, 82f)));
-        return root;
     }
 
     /// <summary>The eagle's flight from key <paramref name="from"/> on, lowered by <paramref name="drop"/> (the rider hangs below it).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Redline.Content.Sounds;
 using Redline.Engine;
 
 namespace Redline.Content.Endings;
@@ -13,7 +14,18 @@ internal static class EndingStage
     /// <summary>Above the chase camera's, so the ending's camera draws while it is on.</summary>
     public const float CameraDepth = 10f;
 
-    public static SceneObject Root(SceneNode? parent, string name) => new(name, parent, active: false);
+    /// <summary>
+    /// The ending's root; <paramref name="fill"/> makes its figures, camera and sounds when the ending
+    /// starts, as a level reaches its ending once at most and a run often not at all. The clips named
+    /// in <paramref name="sounds"/> are made meanwhile, so the ending does not wait for them when it starts.
+    /// </summary>
+    public static SceneObject Root(SceneNode? parent, string name, Action<SceneObject> fill, params string[] sounds)
+    {
+        foreach (var sound in sounds) SoundLibrary.Later(sound);
+        var root = new SceneObject(name, parent, active: false);
+        root.DeferParts(fill);
+        return root;
+    }
 
     /// <summary>The ending's camera, moving through <paramref name="keys"/> (made with <see cref="Look"/>).</summary>
     public static Camera Camera(SceneObject root, float fieldOfView, params TweenKey[] keys)

@@ -20,9 +20,10 @@ internal static class HelicopterEnding
     private const float Aboard = 7f;
     private static readonly Vector3 Cabin = new(0f, HelicopterActor.Floor + 0.2f, 0.2f);
 
-    public static SceneObject Build(SceneNode? parent)
+    public static SceneObject Build(SceneNode? parent) => EndingStage.Root(parent, "Helicopter Ending", Fill, SoundNames.Helicopter, SoundNames.CutsceneStinger);
+
+    private static void Fill(SceneObject root)
     {
-        var root = EndingStage.Root(parent, "Helicopter Ending");
         var pad = new Vector3(0f, 0.05f, PadAhead);
         var helicopter = HelicopterActor.Build(root.Node);
         Vector3[] flight = [new(30f, 45f, 140f), new(6f, 12f, PadAhead + 30f), pad, pad, pad + new Vector3(0f, 8f, 6f), new(-30f, 55f, 200f)];
@@ -47,7 +48,6 @@ internal static class HelicopterEnding
             EndingStage.Look(0f, new Vector3(9f, 1.8f, PadAhead - 12f), new Vector3(10f, 20f, PadAhead + 60f)),
             EndingStage.Look(Landed, new Vector3(8f, 2f, PadAhead - 9f), new Vector3(0f, 2f, PadAhead)),
             EndingStage.Look(T, new Vector3(10f, 7f, PadAhead - 14f), new Vector3(-20f, 40f, 160f)));
-        return root;
     }
 
     /// <summary>The helipad at the end of the road: a concrete disc with its yellow ring and H; always there.</summary>

@@ -16,9 +16,10 @@ internal static class SharkEnding
     private const float T = GameManager.SharkEndDelay;
     private static readonly Color Foam = new(0.92f, 0.96f, 0.98f);
 
-    public static SceneObject Build(SceneNode? parent)
+    public static SceneObject Build(SceneNode? parent) => EndingStage.Root(parent, "Shark Ending", Fill, SoundNames.SharkStinger);
+
+    private static void Fill(SceneObject root)
     {
-        var root = EndingStage.Root(parent, "Shark Ending");
         var rider = EndingRider.Build(root.Node);
         rider.Node.LocalPosition = new Vector3(0f, -1.25f, 6f);
         rider.Node.LocalEulerAngles = new Vector3(0f, 180f, 0f);
@@ -39,6 +40,5 @@ internal static class SharkEnding
         EndingStage.Camera(root, 55f,
             EndingStage.Look(0f, new Vector3(4.5f, 1.2f, -2f), new Vector3(0f, 0.5f, 8f)),
             EndingStage.Look(T, new Vector3(3.5f, 1.6f, -0.5f), new Vector3(0f, 1.5f, 7f)));
-        return root;
     }
 }

@@ -23,9 +23,10 @@ internal static class TrainEnding
     private static readonly Color Sleeper = Color.FromHex("#5A4430");
     private static readonly Color Ballast = Color.FromHex("#8D877C");
 
-    public static SceneObject Build(SceneNode? parent)
+    public static SceneObject Build(SceneNode? parent) => EndingStage.Root(parent, "Train Ending", Fill, SoundNames.TrainHorn);
+
+    private static void Fill(SceneObject root)
     {
-        var root = EndingStage.Root(parent, "Train Ending");
         var rider = EndingRider.Build(root.Node);
         rider.Node.LocalPosition = new Vector3(3.2f, 0f, RailwayAhead - 6f);
         rider.Node.LocalEulerAngles = new Vector3(0f, -10f, 0f);
@@ -51,7 +52,6 @@ internal static class TrainEnding
             EndingStage.Look(0f, new Vector3(7f, 1.6f, RailwayAhead - 12f), new Vector3(-40f, 2f, RailwayAhead)),
             EndingStage.Look(T * 0.5f, new Vector3(6f, 1.8f, RailwayAhead - 11f), new Vector3(0f, 2.5f, RailwayAhead)),
             EndingStage.Look(T, new Vector3(5f, 2.4f, RailwayAhead - 10f), new Vector3(45f, 2f, RailwayAhead)));
-        return root;
     }
 
     /// <summary>The railway across the end of the road: ballast, sleepers, rails and crossing signs; always there.</summary>

@@ -31,6 +31,7 @@ public sealed class EndingContentTests : PlayTestBase
             root = kind.Build(null);
         });
         Assert.False(root.ActiveSelf);
+        Assert.Empty(root.Node.Children); // made when it starts: most runs never reach it
         Assert.Same(chase, Camera.Current);
 
         root.SetActive(true);
