@@ -149,9 +149,27 @@ internal static class LevelProps
                 foreach (var face in (ReadOnlySpan<float>)[-1f, 1f])
                 {
                     var at = foot + Vector3.Transform(new Vector3(x, floor * 3.2f + 0.6f, face * (depth / 2f + 0.05f)), turn);
-                    glow.Add(Mesh.Box(new Vector3(1.4f, 1.5f, 0.12f), colour), at, turn, Vector3.One);
+                    glow.Add(Window(colour), at, face > 0f ? turn : turn * MathX.Euler(0f, 180f, 0f), Vector3.One);
                 }
             }
+    }
+
+    /// <summary>
+    /// A lit window standing out of the wall, its pane facing +z: the pane and its rim are apart (the rim a
+    /// hair inside the pane's edge), so the rim, thin, is left out afar; its back, inside the wall, is never seen.
+    /// </summary>
+    private static Mesh Window(Color colour)
+    {
+        var pane = new Vector3(0.7f, 0.75f, 0.06f);
+        var rim = pane - new Vector3(0.005f, 0.005f, 0f);
+        Vector3 P(Vector3 h, float x, float y, float z) => new(x * h.X, y * h.Y, z * h.Z);
+        return new MeshBuilder()
+            .AddQuad(P(pane, 1, -1, 1), P(pane, 1, 1, 1), P(pane, -1, 1, 1), P(pane, -1, -1, 1), colour)
+            .AddQuad(P(rim, -1, 1, -1), P(rim, -1, 1, 1), P(rim, 1, 1, 1), P(rim, 1, 1, -1), colour)
+            .AddQuad(P(rim, -1, -1, 1), P(rim, -1, -1, -1), P(rim, 1, -1, -1), P(rim, 1, -1, 1), colour)
+            .AddQuad(P(rim, -1, -1, 1), P(rim, -1, 1, 1), P(rim, -1, 1, -1), P(rim, -1, -1, -1), colour)
+            .AddQuad(P(rim, 1, -1, -1), P(rim, 1, 1, -1), P(rim, 1, 1, 1), P(rim, 1, -1, 1), colour)
+            .ToMesh("Window");
     }
 
     private static void Silo(MeshBuilder b, Vector3 foot)

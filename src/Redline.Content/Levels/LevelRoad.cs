@@ -248,10 +248,14 @@ internal static class LevelRoad
         Rails(parent, path, range, half, height, Color.Lerp(Concrete, Color.Black, 0.25f), "Tunnel Wall");
     }
 
-    /// <summary>Solid walls of <paramref name="height"/> along both sides, one box per few metres turned with the road.</summary>
+    /// <summary>
+    /// Solid walls of <paramref name="height"/> along both sides, one box collider per few metres turned
+    /// with the road. Each side is drawn as one wall, in pieces: near, through a cross section at every
+    /// collider's ends (lamps and the headlight light it at its corners, as they lit the boxes); afar,
+    /// through cross sections as far apart as the road's bends let them.
+    /// </summary>
     private static void Rails(SceneNode parent, TrackPath path, (int First, int Last) range, float side, float height, Color colour, string name)
     {
-        var b = new MeshBuilder();
         const int step = 3;
         for (var i = range.First; i < range.Last; i += step)
         {
@@ -262,14 +266,51 @@ internal static class LevelRoad
             {
                 var middle = (a.Offset(s, height / 2f) + c.Offset(s, height / 2f)) / 2f;
                 var along = c.Position - a.Position;
-                var rotation = MathX.LookRotation(along.LengthSquared() > 1e-6f ? along : a.Forward);
                 var rail = new SceneObject(name, parent);
                 rail.Node.Position = middle;
-                rail.Node.Rotation = rotation;
-                rail.AddComponent<BoxCollider>().Size = new Vector3(0.25f, height, length);
-                b.Add(Mesh.Box(new Vector3(0.25f, height, length), colour), middle, rotation, Vector3.One);
+                rail.Node.Rotation = MathX.LookRotation(along.LengthSquared() > 1e-6f ? along : a.Forward);
+                rail.AddComponent<BoxCollider>().Size = new Vector3(RailThickness, height, length);
             }
         }
-        Scenery.Static(parent, name + "s", b.ToMesh(name));
+        if (!Screen.Shown) return;
+        for (var from = range.First; from < range.Last; from += step * 5)
+        {
+            var to = Math.Min(from + step * 5, range.Last);
+            var near = new List<int>();
+            for (var i = from; i < to; i += step) near.Add(i);
+            near.Add(to);
+            Scenery.Static(parent, name + "s", Wall(path, near, side, height, colour, range, name), far: Wall(path, Sections(path, from, to, FarTolerance), side, height, colour, range, name));
+        }
+    }
+
+    private const float RailThickness = 0.25f;
+
+    /// <summary>Both walls through the cross sections at <paramref name="sections"/>, closed where the run of <paramref name="range"/> ends.</summary>
+    private static Mesh Wall(TrackPath path, List<int> sections, float side, float height, Color colour, (int First, int Last) range, string name)
+    {
+        var b = new MeshBuilder();
+        foreach (var s in new[] { -side, side })
+        {
+            // A corner of the wall at a section: x = ±1 across it, y = ±1 bottom to top, as a box's.
+            Vector3 P(int section, float x, float y)
+            {
+                var sample = path.Samples[sections[section]];
+                // The colliders reach 5 cm past the run's ends.
+                var end = sections[section] == range.First ? -0.05f : sections[section] == range.Last ? 0.05f : 0f;
+                return sample.Position + sample.Forward * end + sample.Right * (s + x * RailThickness / 2f) + new Vector3(0f, (y + 1f) * height / 2f - s * MathF.Sin(sample.Bank * MathX.Deg2Rad), 0f);
+            }
+            for (var n = 0; n + 1 < sections.Count; n++)
+            {
+                int a = n, c = n + 1;
+                b.AddQuad(P(a, -1, 1), P(c, -1, 1), P(c, 1, 1), P(a, 1, 1), colour);     // top
+                b.AddQuad(P(c, -1, -1), P(a, -1, -1), P(a, 1, -1), P(c, 1, -1), colour); // bottom
+                b.AddQuad(P(c, -1, -1), P(c, -1, 1), P(a, -1, 1), P(a, -1, -1), colour); // left
+                b.AddQuad(P(a, 1, -1), P(a, 1, 1), P(c, 1, 1), P(c, 1, -1), colour);     // right
+            }
+            var last = sections.Count - 1;
+            if (sections[0] == range.First) b.AddQuad(P(0, -1, -1), P(0, -1, 1), P(0, 1, 1), P(0, 1, -1), colour);
+            if (sections[last] == range.Last) b.AddQuad(P(last, 1, -1), P(last, 1, 1), P(last, -1, 1), P(last, -1, -1), colour);
+        }
+        return b.ToMesh(name);
     }
 }

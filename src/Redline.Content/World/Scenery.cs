@@ -62,13 +62,38 @@ public static class Scenery
     public static void Tree(MeshBuilder b, Vector3 foot, float height, bool leafy, Random random, MeshBuilder? far = null)
     {
         var leaf = Color.Lerp(Color.FromHex("#2F6B2A"), Color.FromHex("#5C8F34"), (float)random.NextDouble());
-        Tree(b, foot, height, leafy, leaf, facets: 7);
-        if (far != null) Tree(far, foot, height, leafy, leaf, facets: 5);
+        Tree(b, foot, height, leafy, leaf, facets: 7, far: false);
+        if (far != null) Tree(far, foot, height, leafy, leaf, facets: 5, far: true);
     }
 
-    private static void Tree(MeshBuilder b, Vector3 foot, float height, bool leafy, Color leaf, int facets)
+    /// <summary>
+    /// A tree's trunk standing on <paramref name="at"/>, without its top, which is always inside the crown;
+    /// with its foot only when asked (near, where the ground on a slope may leave a sliver of it in sight).
+    /// </summary>
+    private static void Trunk(MeshBuilder b, Vector3 at, float radius, float height, int segments, bool foot)
     {
-        b.Add(Mesh.Cylinder(height * 0.05f, height * 0.45f, facets - 1, Bark), foot + new Vector3(0f, height * 0.225f, 0f));
+        Span<Vector3> ring = stackalloc Vector3[segments];
+        for (var i = 0; i < segments; i++)
+        {
+            // Clockwise seen from above, as a cylinder's.
+            var (s, c) = MathF.SinCos(MathF.Tau * i / segments);
+            ring[i] = at + new Vector3(s * radius, 0f, c * radius);
+        }
+        var up = new Vector3(0f, height, 0f);
+        for (var i = 0; i < segments; i++)
+        {
+            Vector3 lo0 = ring[i], lo1 = ring[(i + 1) % segments];
+            b.AddQuad(lo1, lo1 + up, lo0 + up, lo0, Bark);
+        }
+        if (!foot) return;
+        Span<Vector3> under = stackalloc Vector3[segments];
+        for (var i = 0; i < segments; i++) under[i] = ring[segments - 1 - i];
+        b.AddPolygon(under, Bark);
+    }
+
+    private static void Tree(MeshBuilder b, Vector3 foot, float height, bool leafy, Color leaf, int facets, bool far)
+    {
+        Trunk(b, foot, height * 0.05f, height * 0.45f, facets - 1, foot: !far);
         if (leafy) b.Add(Mesh.Sphere(height * 0.3f, facets, facets - 2, leaf), foot + new Vector3(0f, height * 0.68f, 0f));
         else b.Add(Mesh.Cone(height * 0.28f, height * 0.8f, facets, leaf), foot + new Vector3(0f, height * 0.6f, 0f));
     }

@@ -57,4 +57,27 @@ internal static class ViewMath
         if ((c.Y - c.Z * tanY) * invY > radius) return false;
         return (-c.Y - c.Z * tanY) * invY <= radius;
     }
+
+    /// <summary>
+    /// True when a box grown by <paramref name="margin"/> may be seen: each plane is tested against
+    /// the box's own reach towards it, which for a flat square of ground is far less than the sphere round it.
+    /// </summary>
+    public static bool BoxVisible(Bounds box, float margin, Matrix4x4 engineView, float fovY, float aspect, float near, float far)
+    {
+        var c = Vector3.Transform(box.Center, engineView);
+        var half = box.Size * 0.5f + new Vector3(margin);
+        // The box's world axes seen from the camera, each scaled by its half size.
+        var x = Vector3.TransformNormal(Vector3.UnitX, engineView) * half.X;
+        var y = Vector3.TransformNormal(Vector3.UnitY, engineView) * half.Y;
+        var z = Vector3.TransformNormal(Vector3.UnitZ, engineView) * half.Z;
+        float Reach(Vector3 n) => MathF.Abs(Vector3.Dot(x, n)) + MathF.Abs(Vector3.Dot(y, n)) + MathF.Abs(Vector3.Dot(z, n));
+        var depth = Reach(Vector3.UnitZ);
+        if (c.Z + depth < near || c.Z - depth > far) return false;
+        var tanY = MathF.Tan(fovY * MathF.PI / 360f);
+        var tanX = tanY * aspect;
+        // The side planes' outward normals, as in SphereVisible, left unnormalised on both sides of each test.
+        Vector3 right = new(1f, 0f, -tanX), left = new(-1f, 0f, -tanX), up = new(0f, 1f, -tanY), down = new(0f, -1f, -tanY);
+        return Vector3.Dot(c, right) <= Reach(right) && Vector3.Dot(c, left) <= Reach(left)
+            && Vector3.Dot(c, up) <= Reach(up) && Vector3.Dot(c, down) <= Reach(down);
+    }
 }

@@ -96,4 +96,36 @@ public sealed class CameraTests : EngineTestBase
     {
         Assert.Equal(visible, ViewMath.SphereVisible(new Vector3(x, y, z), radius, Matrix4x4.Identity, 60f, 16f / 9f, 0.1f, 1000f));
     }
+
+    /// <summary>
+    /// A box is skipped only when no point of it is in view, and a flat square of ground below the view,
+    /// whose sphere reaches into it, is skipped all the same.
+    /// </summary>
+    [Fact]
+    public void Boxes_are_skipped_only_when_wholly_out_of_view_and_tighter_than_their_spheres()
+    {
+        var random = new Random(7);
+        float R(float a, float b) => a + (float)random.NextDouble() * (b - a);
+        // A camera turned and tipped down a little, as behind a bike.
+        Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(MathX.Euler(12f, 30f, 0f)) * Matrix4x4.CreateTranslation(3f, 2f, -4f), out var view);
+        bool Inside(Vector3 p) => ViewMath.SphereVisible(p, 0f, view, 60f, 16f / 9f, 0.1f, 300f);
+        for (var n = 0; n < 400; n++)
+        {
+            var min = new Vector3(R(-150f, 150f), R(-30f, 20f), R(-150f, 250f));
+            var box = new Bounds(min, min + new Vector3(R(0.5f, 64f), R(0.5f, 20f), R(0.5f, 64f)));
+            var seen = ViewMath.BoxVisible(box, 0f, view, 60f, 16f / 9f, 0.1f, 300f);
+            if (!seen)
+                for (var k = 0; k < 200; k++)
+                {
+                    var p = box.Min + box.Size * new Vector3(R(0f, 1f), R(0f, 1f), R(0f, 1f));
+                    Assert.False(Inside(p), $"box {box} skipped with {p} in view");
+                }
+            var sphere = ViewMath.SphereVisible(box.Center, box.Size.Length() / 2f, view, 60f, 16f / 9f, 0.1f, 300f);
+            Assert.True(sphere || !seen, $"box {box} seen where its sphere is not");
+        }
+        // Ground 64 m square lying under the view just ahead: its sphere (46 m) reaches up into it.
+        var below = new Bounds(new Vector3(-32f, -60f, 10f), new Vector3(32f, -58f, 74f));
+        Assert.True(ViewMath.SphereVisible(below.Center, below.Size.Length() / 2f, Matrix4x4.Identity, 60f, 16f / 9f, 0.1f, 1000f));
+        Assert.False(ViewMath.BoxVisible(below, 0f, Matrix4x4.Identity, 60f, 16f / 9f, 0.1f, 1000f));
+    }
 }

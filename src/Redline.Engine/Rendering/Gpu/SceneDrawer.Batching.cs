@@ -98,7 +98,7 @@ internal static partial class SceneDrawer
             var radius = bounds.Size.Length() * 0.5f + b.Material.OutlineWidth;
             // Fog goes by the distance from the eye: a patch whose nearest corner is past its end is all fog.
             var nearest = Vector3.Distance(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye);
-            if (nearest - b.Material.OutlineWidth > view.Reach || !view.Sees(bounds.Center, radius)) continue;
+            if (nearest - b.Material.OutlineWidth > view.Reach || !view.SeesBox(bounds, b.Material.OutlineWidth)) continue;
             if (b.Material.Transparent) TransparentQueue.Add((Vector3.DistanceSquared(bounds.Center, eye), new Drawn(b.Mesh, b.Material, Matrix4x4.Identity, bounds.Center, radius)));
             else
             {

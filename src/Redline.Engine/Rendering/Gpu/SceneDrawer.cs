@@ -55,6 +55,9 @@ internal static partial class SceneDrawer
 
         public readonly bool Sees(Vector3 center, float radius) => DrawAll ||
             ViewMath.SphereVisible(center, radius, EngineView, Camera.FieldOfView, Aspect, Camera.Near, Reach);
+
+        public readonly bool SeesBox(Bounds box, float margin) => DrawAll ||
+            ViewMath.BoxVisible(box, margin, EngineView, Camera.FieldOfView, Aspect, Camera.Near, Reach);
     }
 
     /// <summary>Draws the whole 3D view: sky, world, see-through things, particles.</summary>
