@@ -258,7 +258,7 @@ internal static partial class PhysicsWorld
         World.DynamicTree.Update(mesh);
     }
 
-    private static Vector3 LossyScale(SceneNode node)
+    internal static Vector3 LossyScale(SceneNode node)
     {
         var scale = Vector3.One;
         for (var n = node; n != null; n = n.Parent) scale *= n.LocalScale;

@@ -45,22 +45,37 @@ internal sealed class ShapeBuilder
         collider.MassParts.Add((mass, baseTranslation + turn.Rotate(c), turned));
     }
 
-    public void AddMesh(Vector3[] vertices, int[] indices, Vector3 scale)
+    /// <summary>
+    /// Adds a triangle mesh. <paramref name="ahead"/> is a static mesh already being built from the same
+    /// arrays at <paramref name="scale"/> in its node's own frame; it is taken where that is what this
+    /// collider gets.
+    /// </summary>
+    public void AddMesh(Vector3[] vertices, int[] indices, Vector3 scale, Task<StaticMesh>? ahead = null)
     {
         var collider = target!;
-        var placed = new JVector[vertices.Length];
-        for (var i = 0; i < vertices.Length; i++)
-            placed[i] = (relativePosition + relativeRotation.Rotate(vertices[i] * scale) - centerOfMass).ToJ();
         // Static solid ground: one entry with its own search tree. Triggers and meshes on moving bodies
         // keep a shape per triangle (their overlaps and mass go through the library's shapes).
         if (collider.Host?.Body == null && !collider.IsTrigger)
         {
-            collider.Mesh = new StaticMesh(collider, placed, indices);
+            var inPlace = relativePosition == Vector3.Zero && relativeRotation == Quaternion.Identity && centerOfMass == Vector3.Zero;
+            collider.Mesh = ahead != null && inPlace
+                ? ahead.GetAwaiter().GetResult()
+                : new StaticMesh(collider, Place(vertices, scale, relativePosition, relativeRotation, centerOfMass), indices);
             return;
         }
+        var placed = Place(vertices, scale, relativePosition, relativeRotation, centerOfMass);
         var mesh = new TriangleMesh(placed, indices, true);
         foreach (var triangle in TriangleShape.CreateAllShapes(mesh)) collider.Shapes.Add(triangle);
         collider.HasMesh = true;
+    }
+
+    /// <summary>Mesh vertices scaled, then placed by the pose in the body's frame and shifted to its centre of mass.</summary>
+    public static JVector[] Place(Vector3[] vertices, Vector3 scale, Vector3 position, Quaternion rotation, Vector3 com)
+    {
+        var placed = new JVector[vertices.Length];
+        for (var i = 0; i < vertices.Length; i++)
+            placed[i] = (position + rotation.Rotate(vertices[i] * scale) - com).ToJ();
+        return placed;
     }
 
     /// <summary>The term m·(|d|²·E − d·dᵀ) of the parallel-axis rule, for unit mass.</summary>

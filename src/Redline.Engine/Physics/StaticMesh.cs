@@ -25,10 +25,16 @@ internal sealed partial class StaticMesh : IDynamicTreeProxy
     private readonly int[] corners;
     // The triangle across each edge: b–c, c–a, a–b (−1 where the edge is open).
     private readonly int[] neighbours;
-    private readonly ulong firstId;
+    // Given when the mesh is attached, in the world's order of building, so a mesh built ahead on
+    // another thread takes the same ids as one built in place.
+    private ulong firstId;
+    private bool hasIds;
     private JBody? body;
 
-    /// <summary>Builds the mesh from placed vertices (taken over, not copied) and three indices a triangle; degenerate triangles are left out.</summary>
+    /// <summary>
+    /// Builds the mesh from placed vertices (taken over, not copied) and three indices a triangle;
+    /// degenerate triangles are left out. It touches nothing shared, so it may run on any thread.
+    /// </summary>
     public StaticMesh(Collider collider, JVector[] placed, int[] indices)
     {
         Collider = collider;
@@ -47,7 +53,6 @@ internal sealed partial class StaticMesh : IDynamicTreeProxy
         }
         corners = BuildTree(kept.AsSpan(0, length));
         neighbours = FindNeighbours(corners);
-        firstId = TriangleCount > 0 ? Jitter2.World.RequestId(TriangleCount).min : 0;
     }
 
     public Collider Collider { get; }
@@ -65,6 +70,8 @@ internal sealed partial class StaticMesh : IDynamicTreeProxy
     /// <summary>Puts the mesh on its static body; call <see cref="Moved"/> again whenever the body moves.</summary>
     public void Attach(JBody carrier)
     {
+        if (!hasIds && TriangleCount > 0) firstId = Jitter2.World.RequestId(TriangleCount).min;
+        hasIds = true;
         body = carrier;
         Moved();
     }

@@ -49,6 +49,23 @@ public sealed class StaticMeshTests : PhysicsTestBase
         }
     }
 
+    [Fact]
+    public void A_mesh_scaled_after_it_was_set_collides_at_its_new_size()
+    {
+        // The search tree is built ahead from the scale a mesh has when set; a later scale must win.
+        LoadScene("Scaled", _ =>
+        {
+            var (vertices, indices) = Grid(4, 1f);
+            var floor = new SceneObject("Floor");
+            floor.AddComponent<MeshCollider>().SetMesh(vertices, indices);
+            floor.Node.LocalScale = new Vector3(3f, 1f, 3f);
+        });
+        Steps(1);
+        Assert.True(Queries.Raycast(new Vector3(5f, 1f, 5f), -Vector3.UnitY, out var hit, 3f), "no hit past the unscaled floor's edge");
+        Assert.True(MathF.Abs(hit.Distance - 1f) < 1e-4f, $"{hit.Distance}");
+        Assert.False(Queries.Raycast(new Vector3(6.5f, 1f, 0f), -Vector3.UnitY, out _, 3f));
+    }
+
     private static List<(bool, float, Vector3)> Casts()
     {
         var random = new Random(7);
