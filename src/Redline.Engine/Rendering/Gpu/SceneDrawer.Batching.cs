@@ -35,6 +35,8 @@ internal static partial class SceneDrawer
 
     private static readonly List<Batch> Batches = [];
     private static int batchedVersion = -1;
+    private static long batchedFrame;
+    private static bool collectDue;
 
     /// <summary>A mesh placed in the world with a tint, and the coarser one drawn in its place afar (the same one when it has none).</summary>
     private readonly record struct Piece(Mesh Near, Mesh Far, Matrix4x4 World, Color Tint);
@@ -55,6 +57,9 @@ internal static partial class SceneDrawer
 
         public Material Material { get; }
         public Mesh Mesh { get; }
+
+        /// <summary>Both the thin and the far versions are made (or failed).</summary>
+        public bool Made => thin.IsCompleted && far.IsCompleted;
 
         /// <summary>The mesh without its thin parts, for afar; the whole mesh while they are still being found.</summary>
         public Mesh Thin => thin.IsCompletedSuccessfully ? thin.Result : Mesh;
@@ -112,10 +117,27 @@ internal static partial class SceneDrawer
         }
     }
 
+    /// <summary>
+    /// Cutting and merging leave tens of megabytes that the collector keeps committed (the cut pieces,
+    /// scratch, the arrays of batches now drawn from their GPU copy), and the driver's copies and the
+    /// shaders grow on top of them. Once every batch's thin and far versions are made, one compacting
+    /// collection that gives the free memory back to the system (15–20 ms on a level) lowers the
+    /// process's peak by 10–15 MB. Never in the frame that batched: start-up waits for that one.
+    /// Called after the static batches are flushed, so the driver's threads shade meanwhile.
+    /// </summary>
+    private static void CollectBatchingGarbage()
+    {
+        if (!collectDue || Time.FrameCount == batchedFrame || !Batches.TrueForAll(static b => b.Made)) return;
+        collectDue = false;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
     private static void Rebatch()
     {
         UnloadBatches();
         batchedVersion = RenderWorld.StaticVersion;
+        batchedFrame = Time.FrameCount;
+        collectDue = true;
         // The renderers are read here; cutting and merging run on every core, as the level's first frame waits for them.
         var placed = new List<(Material Material, Piece Piece, Bounds Bounds)>();
         foreach (var r in RenderWorld.Renderers)

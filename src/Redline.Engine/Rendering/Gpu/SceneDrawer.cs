@@ -86,6 +86,7 @@ internal static partial class SceneDrawer
         if (!DrawAll) DrawStaticBatches(view);
         // The ground and props are most of the pixels: let them be shaded while the moving things are issued.
         Flush();
+        CollectBatchingGarbage();
         foreach (var r in RenderWorld.Renderers)
         {
             if (!r.Visible || (r.Static && !DrawAll) || r.Mesh == null) continue;
