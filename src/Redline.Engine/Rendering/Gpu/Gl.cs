@@ -12,4 +12,10 @@ internal static partial class Gl
     /// </summary>
     [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
     public static partial void Flush();
+
+    public const int Texture2D = 0x0DE1;
+
+    /// <summary>Copies a part of the framebuffer read from (the window's back buffer) into the bound texture.</summary>
+    [LibraryImport("libGL.so.1", EntryPoint = "glCopyTexSubImage2D")]
+    public static partial void CopyTexSubImage2D(int target, int level, int xOffset, int yOffset, int x, int y, int width, int height);
 }

@@ -6,7 +6,7 @@ namespace Redline.Engine;
 internal static partial class SceneDrawer
 {
     private static readonly ViewSignature Signature = new();
-    private static RenderTexture2D kept;
+    private static Texture2D kept;
     private static bool keptValid;
 
     /// <summary>
@@ -25,32 +25,40 @@ internal static partial class SceneDrawer
 
     /// <summary>
     /// Draws the 3D view, or, when it is <paramref name="still"/>, shows the kept picture of it: the
-    /// first still frame draws into that picture, later ones only copy it to the screen, which costs
-    /// software GL a small part of a whole view.
+    /// first still frame draws the view and copies it into that picture, later ones only copy the
+    /// picture to the screen, which costs software GL a small part of a whole view.
     /// </summary>
     public static void Draw(int width, int height, bool still)
     {
-        if (!still)
+        if (still && keptValid)
         {
-            DrawView(width, height);
+            DrawCalls = Vertices = 0;
+            Show(width, height);
             return;
         }
-        if (!keptValid) Keep(width, height);
-        DrawCalls = Vertices = 0;
-        Show(width, height);
+        DrawView(width, height);
+        if (still) Keep(width, height);
     }
 
-    private static void Keep(int width, int height)
+    /// <summary>
+    /// Copies the view just drawn on the screen into the kept picture. Drawn there rather than into
+    /// a picture of its own, it needs no depth buffer of its own beside the window's (4 MB at 720 lines).
+    /// </summary>
+    private static unsafe void Keep(int width, int height)
     {
-        if (kept.Id == 0 || kept.Texture.Width != width || kept.Texture.Height != height)
+        if (kept.Id == 0 || kept.Width != width || kept.Height != height)
         {
             UnloadKept();
-            kept = Raylib.LoadRenderTexture(width, height);
+            kept = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+                Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+            };
         }
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginTextureMode(kept);
-        DrawView(width, height);
-        Raylib.EndTextureMode();
+        Rlgl.EnableTexture(kept.Id);
+        Gl.CopyTexSubImage2D(Gl.Texture2D, 0, 0, 0, 0, 0, width, height);
+        Rlgl.DisableTexture();
         keptValid = true;
     }
 
@@ -60,15 +68,15 @@ internal static partial class SceneDrawer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableColorBlend();
-        // Render targets are stored bottom row first.
-        Raylib.DrawTextureRec(kept.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
+        // Copied from the framebuffer, the picture is stored bottom row first.
+        Raylib.DrawTextureRec(kept, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
 
     private static void UnloadKept()
     {
-        if (kept.Id != 0) Raylib.UnloadRenderTexture(kept);
+        if (kept.Id != 0) Rlgl.UnloadTexture(kept.Id);
         kept = default;
         keptValid = false;
     }
