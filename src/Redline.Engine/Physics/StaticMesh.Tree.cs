@@ -15,7 +15,9 @@ internal sealed partial class StaticMesh
 {
     private const int LeafSize = 4;
 
+    // The first nodeCount are the tree; the rest is room the build reserved.
     private Node[] nodes = [];
+    private int nodeCount;
     // Deepest leaf below the root: a search never holds more nodes to visit than this plus one.
     private int treeDepth;
 
@@ -32,7 +34,7 @@ internal sealed partial class StaticMesh
     private void Query(in JBoundingBox box, List<int> found)
     {
         found.Clear();
-        if (nodes.Length == 0) return;
+        if (nodeCount == 0) return;
         var low = box.Min.ToV();
         var high = box.Max.ToV();
         Span<int> stack = stackalloc int[treeDepth + 2];
@@ -86,15 +88,17 @@ internal sealed partial class StaticMesh
             order[t] = t;
             centres[t] = (points[unordered[3 * t]] + points[unordered[3 * t + 1]] + points[unordered[3 * t + 2]]) / 3f;
         }
-        // Midpoint splits make about 0.6 nodes a triangle: room for that, so the list seldom grows.
-        var built = new List<Node>(2 * count / 3 + 16);
-        if (count > 0) treeDepth = Split(order, centres, 0, count, built);
+        // Midpoint splits make 0.5–0.7 nodes a triangle: room for that is kept as it is (at most a few
+        // hundred kilobytes spare on a level's ground), not copied to size beside the tree.
+        var reserved = 7 * count / 10 + 16;
+        nodes = new Node[reserved];
+        if (count > 0) treeDepth = Split(order, centres, 0, count);
+        if (nodes.Length > reserved) Array.Resize(ref nodes, nodeCount);
         var ordered = new int[unordered.Length];
         for (var t = 0; t < count; t++)
             for (var k = 0; k < 3; k++) ordered[3 * t + k] = unordered[3 * order[t] + k];
-        nodes = [.. built];
         // Boxes from the triangles in their final places.
-        for (var i = nodes.Length - 1; i >= 0; i--)
+        for (var i = nodeCount - 1; i >= 0; i--)
         {
             ref var node = ref nodes[i];
             if (node.Count == 0)
@@ -117,10 +121,9 @@ internal sealed partial class StaticMesh
 
     /// <summary>Adds the subtree over <paramref name="count"/> triangles from <paramref name="start"/>; returns its depth.</summary>
     /// <remarks>The centres are reordered with the triangles, so each pass reads them in a row.</remarks>
-    private static int Split(int[] order, Vector3[] centres, int start, int count, List<Node> built)
+    private int Split(int[] order, Vector3[] centres, int start, int count)
     {
-        var self = built.Count;
-        built.Add(new Node { Start = start, Count = count });
+        var self = AddNode(new Node { Start = start, Count = count });
         if (count <= LeafSize) return 0;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -148,11 +151,18 @@ internal sealed partial class StaticMesh
         var left = low - start;
         // All centres on one side (a pile of equal centres): halve the list instead.
         if (left == 0 || left == count) left = count / 2;
-        var depth = Split(order, centres, start, left, built);
-        var second = built.Count;
-        depth = Math.Max(depth, Split(order, centres, start + left, count - left, built));
-        built[self] = new Node { Start = second, Count = 0 };
+        var depth = Split(order, centres, start, left);
+        var second = nodeCount;
+        depth = Math.Max(depth, Split(order, centres, start + left, count - left));
+        nodes[self] = new Node { Start = second, Count = 0 };
         return depth + 1;
+    }
+
+    private int AddNode(Node node)
+    {
+        if (nodeCount == nodes.Length) Array.Resize(ref nodes, 2 * nodes.Length);
+        nodes[nodeCount] = node;
+        return nodeCount++;
     }
 
     private static float Axis(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;

@@ -79,7 +79,7 @@ internal sealed partial class StaticMesh : IDynamicTreeProxy
     /// <summary>Brings the world box up to date with the body's pose (the caller tells the world's tree).</summary>
     public void Moved()
     {
-        if (nodes.Length == 0)
+        if (nodeCount == 0)
         {
             WorldBoundingBox = new JBoundingBox(body!.Position, body.Position);
             return;
