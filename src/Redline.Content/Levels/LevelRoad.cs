@@ -235,10 +235,17 @@ internal static class LevelRoad
         var half = path.Width / 2f + 0.6f;
         const float height = 6f;
         var b = new MeshBuilder();
+        // The roof's top, lit by the sun alone, takes as few cross sections as the road's bends let it;
+        // its underside keeps one a metre, as the headlight and the lamps light it at its corners.
+        var sections = Sections(path, range.First, range.Last, NearTolerance);
+        for (var n = 0; n + 1 < sections.Count; n++)
+        {
+            TrackSample a = samples[sections[n]], c = samples[sections[n + 1]];
+            b.AddQuad(a.Offset(-half, height), c.Offset(-half, height), c.Offset(half, height), a.Offset(half, height), Concrete);
+        }
         for (var i = range.First; i < range.Last; i++)
         {
             TrackSample a = samples[i], c = samples[i + 1];
-            b.AddQuad(a.Offset(-half, height), c.Offset(-half, height), c.Offset(half, height), a.Offset(half, height), Concrete);
             b.AddQuad(a.Offset(half, height), c.Offset(half, height), c.Offset(-half, height), a.Offset(-half, height), Color.Lerp(Concrete, Color.Black, 0.5f));
             if ((i - range.First) % 10 == 0)
                 foreach (var side in new[] { -half - 0.3f, half + 0.3f })

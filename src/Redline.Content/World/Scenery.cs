@@ -62,15 +62,15 @@ public static class Scenery
     public static void Tree(MeshBuilder b, Vector3 foot, float height, bool leafy, Random random, MeshBuilder? far = null)
     {
         var leaf = Color.Lerp(Color.FromHex("#2F6B2A"), Color.FromHex("#5C8F34"), (float)random.NextDouble());
-        Tree(b, foot, height, leafy, leaf, facets: 7, far: false);
-        if (far != null) Tree(far, foot, height, leafy, leaf, facets: 5, far: true);
+        Tree(b, foot, height, leafy, leaf, facets: 7, trunkFacets: 6);
+        if (far != null) Tree(far, foot, height, leafy, leaf, facets: 5, trunkFacets: 3);
     }
 
     /// <summary>
-    /// A tree's trunk standing on <paramref name="at"/>, without its top, which is always inside the crown;
-    /// with its foot only when asked (near, where the ground on a slope may leave a sliver of it in sight).
+    /// A tree's trunk standing on <paramref name="at"/>, without its top, which is always inside the crown
+    /// (its foot stays: from below a slope it shows).
     /// </summary>
-    private static void Trunk(MeshBuilder b, Vector3 at, float radius, float height, int segments, bool foot)
+    private static void Trunk(MeshBuilder b, Vector3 at, float radius, float height, int segments)
     {
         Span<Vector3> ring = stackalloc Vector3[segments];
         for (var i = 0; i < segments; i++)
@@ -85,15 +85,14 @@ public static class Scenery
             Vector3 lo0 = ring[i], lo1 = ring[(i + 1) % segments];
             b.AddQuad(lo1, lo1 + up, lo0 + up, lo0, Bark);
         }
-        if (!foot) return;
         Span<Vector3> under = stackalloc Vector3[segments];
         for (var i = 0; i < segments; i++) under[i] = ring[segments - 1 - i];
         b.AddPolygon(under, Bark);
     }
 
-    private static void Tree(MeshBuilder b, Vector3 foot, float height, bool leafy, Color leaf, int facets, bool far)
+    private static void Tree(MeshBuilder b, Vector3 foot, float height, bool leafy, Color leaf, int facets, int trunkFacets)
     {
-        Trunk(b, foot, height * 0.05f, height * 0.45f, facets - 1, foot: !far);
+        Trunk(b, foot, height * 0.05f, height * 0.45f, trunkFacets);
         if (leafy) b.Add(Mesh.Sphere(height * 0.3f, facets, facets - 2, leaf), foot + new Vector3(0f, height * 0.68f, 0f));
         else b.Add(Mesh.Cone(height * 0.28f, height * 0.8f, facets, leaf), foot + new Vector3(0f, height * 0.6f, 0f));
     }
