@@ -41,6 +41,7 @@ public static class GameplayScene
             bike.controlMode = options.Touch ? BikeControl.ControlMode.touch : BikeControl.ControlMode.simple;
             return bike.Object;
         })];
+        BuildChosenBike(manager.bikes);
 
         var built = Levels(manager);
         // Every bike root carries the return point of the run's respawns; it starts on the spawn.
@@ -92,6 +93,18 @@ public static class GameplayScene
         if (options.Level is { } level) Runtime.Settings.SetInt(SavedKeys.Level, level);
         if (options.Bike is { } bike) Runtime.Settings.SetInt(SavedKeys.currentbike, bike);
         LaunchOptions.Current = options with { Level = null, Bike = null };
+    }
+
+    /// <summary>
+    /// The bike and rider of the garage's choice are switched on in the run's first frame: their parts
+    /// are made with the scene instead (while a window opens), the other bikes' only if switched on.
+    /// </summary>
+    private static void BuildChosenBike(SceneObject[] bikes)
+    {
+        var bike = bikes[Math.Clamp(Runtime.Settings.GetInt(SavedKeys.currentbike), 0, bikes.Length - 1)];
+        bike.BuildParts();
+        var riders = bike.GetComponent<BikeControl>()!.chracters;
+        riders[Math.Clamp(Runtime.Settings.GetInt(SavedKeys.currentPlayer), 0, riders.Length - 1)].BuildParts();
     }
 
     /// <summary>The level this run plays, read without a warning: the run manager warns when it uses the level.</summary>
