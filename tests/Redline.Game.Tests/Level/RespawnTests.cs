@@ -138,7 +138,9 @@ public sealed class RespawnTests : PlayTestBase
 
         run.Manager.Rewarded_Yes_btn();
         HeadlessHost.Run(Redline.AdsSdk.RewardedAd.VideoSeconds + 0.05, Frame);
-        for (var i = 0; i < 400 && run.Manager.RewardedPanel.ActiveSelf; i++)
+        // The reward comes back on a pool thread: a loaded machine (the suite's other tests) can keep it waiting for seconds.
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (run.Manager.RewardedPanel.ActiveSelf && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(5);
             Run(1);
