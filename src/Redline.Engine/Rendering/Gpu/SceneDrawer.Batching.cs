@@ -67,8 +67,23 @@ internal static partial class SceneDrawer
         /// <summary>The far meshes merged, without thin parts, for where the fog is thick; the thin-less mesh until it is made.</summary>
         public Mesh Far => far.IsCompletedSuccessfully ? far.Result : Thin;
 
-        /// <summary>Round both versions once the far one is made: a skirt against cracks may hang below the near one.</summary>
-        public Bounds Bounds => Far == Mesh ? Mesh.Bounds : new Bounds(Vector3.Min(Mesh.Bounds.Min, Far.Bounds.Min), Vector3.Max(Mesh.Bounds.Max, Far.Bounds.Max));
+        /// <summary>
+        /// Round both versions once the far one is made: a skirt against cracks may hang below the near one.
+        /// A far version of nothing but thin parts is empty, and its box (at the origin) is left out.
+        /// </summary>
+        public Bounds Bounds
+        {
+            get
+            {
+                if (bounds is { } known) return known;
+                if (!far.IsCompleted) return Mesh.Bounds;
+                var f = Far;
+                bounds = f == Mesh || f.TriangleCount == 0 ? Mesh.Bounds : new Bounds(Vector3.Min(Mesh.Bounds.Min, f.Bounds.Min), Vector3.Max(Mesh.Bounds.Max, f.Bounds.Max));
+                return bounds.Value;
+            }
+        }
+
+        private Bounds? bounds;
 
         /// <summary>
         /// Once its thin and far versions are made nothing reads the version drawn but the driver: its
@@ -76,7 +91,8 @@ internal static partial class SceneDrawer
         /// </summary>
         public void Uploaded(Mesh drawn)
         {
-            if (thin.IsCompleted && far.IsCompleted && Meshes.TryGetValue(drawn, out var gpu)) gpu.Keep(drawn);
+            // The box is taken while the far version still has its arrays.
+            if (bounds != null && thin.IsCompleted && far.IsCompleted && Meshes.TryGetValue(drawn, out var gpu)) gpu.Keep(drawn);
         }
 
         private static Mesh WithoutThinParts(Mesh mesh) => SmallParts.Without(mesh, ThinPart) ?? mesh;
