@@ -11,7 +11,8 @@ internal static partial class SceneDrawer
     private static readonly Vector3[] PointColors = new Vector3[MaxCandidateLights];
     private static FrameLighting lighting;
 
-    private static FrameLighting GatherLighting(Camera camera)
+    /// <summary>Gathers the frame's lights into <see cref="lighting"/>, which the frame's draws pick theirs from.</summary>
+    internal static FrameLighting GatherLighting(Camera camera)
     {
         var f = new FrameLighting
         {
@@ -49,10 +50,19 @@ internal static partial class SceneDrawer
             PointPositions[slot] = new Vector4(light.Node.Position, MathF.Max(0.01f, light.Range));
             PointColors[slot] = Rgb(light.Color) * light.Intensity;
         }
-        return f;
+        // A draw takes the first four candidates that reach it: in this order the nearest lights win, so
+        // a big merged square of ground lit by a row of street lamps still shows the bike's own headlight.
+        for (var i = 1; i < f.CandidateCount; i++)
+            for (var j = i; j > 0 && best[j] < best[j - 1]; j--)
+            {
+                (best[j], best[j - 1]) = (best[j - 1], best[j]);
+                (PointPositions[j], PointPositions[j - 1]) = (PointPositions[j - 1], PointPositions[j]);
+                (PointColors[j], PointColors[j - 1]) = (PointColors[j - 1], PointColors[j]);
+            }
+        return lighting = f;
     }
 
-    private static int LightsReaching(Vector3 center, float radius)
+    internal static int LightsReaching(Vector3 center, float radius)
     {
         var set = 0;
         for (var i = 0; i < lighting.CandidateCount; i++)

@@ -132,7 +132,7 @@ internal static partial class SceneDrawer
         Rlgl.SetCullFace(0); // see ViewMath: our front faces are clockwise on screen
         Rlgl.DisableColorBlend();
 
-        lighting = GatherLighting(camera);
+        GatherLighting(camera);
         plain!.SetFrame(lighting);
         textured!.SetFrame(lighting);
         SetLayerFrame();
