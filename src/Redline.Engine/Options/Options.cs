@@ -167,6 +167,9 @@ public static class Options
                 action.SetCode(device, slot, 0);
                 continue;
             }
+            // The slot's own default, such as the pause key kept for the window, is written and read back as it is.
+            if (text == (device == InputDevice.Keyboard ? action.DefaultKeys.ElementAtOrDefault(slot).ToString() : action.DefaultPad.ElementAtOrDefault(slot).ToString()))
+                continue;
             if (parse(text) is not { } code)
             {
                 unknown.Add($"{action.Name}: \"{text}\"");
