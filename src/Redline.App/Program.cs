@@ -92,6 +92,9 @@ else
     Log.Warning($"Cannot keep the save in {Shorten(dataFolder ?? "the user's data folder")}: {folderProblem}. Playing on without saving.");
     SystemNotice.Show("Progress is not being saved: the game's data folder cannot be used.");
 }
+// The game's controls are laid out by its module's initializer, which ahead-compiled code may not have
+// run yet: read against the engine's bare layout, the file's bindings would be dropped (and written over).
+System.Runtime.CompilerServices.RuntimeHelpers.RunModuleConstructor(typeof(ReplayViewer).Module.ModuleHandle);
 OpenOptions(options.OptionsDirectory);
 QuitSignals.Listen();
 Runtime.ContainFaults = true;
